@@ -1,0 +1,8 @@
+namespace Dominoes.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
