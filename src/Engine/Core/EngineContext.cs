@@ -1,5 +1,14 @@
+using Dominoes.Engine.Application;
+using Dominoes.Engine.Audio;
 using Dominoes.Engine.Diagnostics;
+using Dominoes.Engine.Input;
+using Dominoes.Engine.Rendering;
+using Dominoes.Engine.Resources;
+using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Storage;
+using Dominoes.Engine.Timing;
+using Dominoes.Engine.Tweening;
+using Dominoes.Engine.UI;
 
 namespace Dominoes.Engine.Core;
 
@@ -12,16 +21,29 @@ public sealed class EngineContext : IDisposable
     [ThreadStatic]
     private static EngineContext? current;
 
+    private readonly EngineContext? previous;
+
     public EngineContext(EngineServices services)
     {
         Services = services;
         Log = services.Log;
         Preferences = services.Preferences;
+        Audio = services.Audio;
+        Fonts = services.Fonts;
+        Time = new GameTime(services.Clock);
+        Scene = new Scene(this);
+        Scenes = new SceneLoader(Scene);
+        Scheduler = new Scheduler(Time);
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner();
+        Screen = new ScreenInfo();
+        Input = new InputState();
+        EventSystem = new EventSystem(new Raycaster(Scene, () => Screen.Reference));
+        Resources = new ResourceLibrary(services.ResourceRoot, services.Textures, services.Audio, services.Log);
+        Application = new ApplicationState(services.Shell, services.Version);
         previous = current;
         current = this;
     }
-
-    private readonly EngineContext? previous;
 
     /// <summary>The engine active on this thread.</summary>
     public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context is active on this thread.");
@@ -34,7 +56,113 @@ public sealed class EngineContext : IDisposable
 
     public IPreferenceStore Preferences { get; }
 
+    public IAudioBackend Audio { get; }
+
+    public IFontMetrics Fonts { get; }
+
+    public GameTime Time { get; }
+
+    public Scene Scene { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public InputState Input { get; }
+
+    public EventSystem EventSystem { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    public ApplicationState Application { get; }
+
     internal Dictionary<object, object> Statics { get; } = [];
+
+    /// <summary>
+    /// One frame: pending starts, pointer events, updates, due delayed calls, routines, tweens, then the structural
+    /// changes of the step (destruction, scene load).
+    /// </summary>
+    public void Tick(float unscaledDelta, float realDelta)
+    {
+        Time.Advance(unscaledDelta, realDelta);
+        FitCanvases();
+        Scene.RunPendingStarts();
+        EventSystem.Process(Input);
+        Scene.UpdateBehaviours();
+        Scheduler.RunDue();
+        Routines.Step();
+        Tweens.Step(Time.DeltaTime, unscaledDelta);
+        Audio.Update(realDelta);
+        EndStep();
+        Input.EndFrame();
+    }
+
+    /// <summary>Carries out deferred destruction and a queued scene load.</summary>
+    public void EndStep()
+    {
+        Scene.EndStep();
+        if (Scenes.HasPendingLoad)
+        {
+            Scenes.RunPendingLoad();
+            Scene.EndStep();
+        }
+    }
+
+    /// <summary>Seconds of real time until something scheduled happens; 0 when something waits for the next frame.</summary>
+    public double? NextEventIn()
+    {
+        if (Scene.HasPendingStarts || Scenes.HasPendingLoad)
+        {
+            return 0;
+        }
+
+        double? best = null;
+        var due = Scheduler.NextDueIn();
+        if (due is not null && Time.TimeScale > 0f)
+        {
+            best = due.Value / Time.TimeScale;
+        }
+
+        best = Min(best, Routines.NextWakeIn());
+        best = Min(best, Tweens.NextEndIn(Time.TimeScale));
+        return best;
+    }
+
+    /// <summary>Tells every behaviour that the application went to the background or came back.</summary>
+    public void NotifyPause(bool paused)
+    {
+        Application.IsPaused = paused;
+        Scene.Broadcast(b => b.OnApplicationPause(paused));
+    }
+
+    public void NotifyQuit() => Scene.Broadcast(static b => b.OnApplicationQuit());
+
+    internal void ForgetOwner(object owner)
+    {
+        Scheduler.Forget(owner);
+        Routines.Forget(owner);
+        if (owner is GameObject go)
+        {
+            Tweens.Forget(go);
+        }
+    }
+
+    private void FitCanvases()
+    {
+        var space = Screen.Reference;
+        foreach (var root in Scene.Roots)
+        {
+            root.GetComponent<Canvas>()?.Fit(space);
+        }
+    }
+
+    private static double? Min(double? a, double? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);
 
     public void Dispose()
     {

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+
+namespace Dominoes.Engine.Input;
+
+/// <summary>
+/// Delivers the pointer to the interface: a press goes to the topmost element under the pointer (its press handler,
+/// searched upwards from the element); moving beyond <see cref="DragThreshold"/> pixels turns the press into a drag;
+/// a release clicks when the gesture is still a click and ends over the same handler.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly Raycaster raycaster;
+    private readonly PointerEventData data = new();
+    private bool tracking;
+
+    internal EventSystem(Raycaster raycaster) => this.raycaster = raycaster;
+
+    /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
+    public int DragThreshold { get; set; } = 10;
+
+    public PointerEventData Current => data;
+
+    internal void Process(InputState input)
+    {
+        var position = input.PointerPosition;
+        data.Delta = position - data.Position;
+        data.Position = position;
+        if (input.PointerPressedThisFrame)
+        {
+            Press(position);
+        }
+
+        if (tracking && data.Delta != Vector2.Zero)
+        {
+            Move();
+        }
+
+        if (input.PointerReleasedThisFrame && tracking)
+        {
+            Release(position);
+        }
+
+        if (input.ScrollDelta != 0f)
+        {
+            var hit = raycaster.Raycast(position);
+            var handler = FindHandler<IScrollHandler>(hit, out _);
+            if (handler is not null)
+            {
+                data.ScrollDelta = input.ScrollDelta;
+                handler.OnScroll(data);
+            }
+        }
+    }
+
+    /// <summary>Forgets the gesture in progress without delivering its end (used when the application pauses).</summary>
+    public void CancelGesture()
+    {
+        tracking = false;
+        data.Dragging = false;
+        data.PointerPress = null;
+        data.PointerDrag = null;
+    }
+
+    private void Press(Vector2 position)
+    {
+        var hit = raycaster.Raycast(position);
+        tracking = true;
+        data.PressPosition = position;
+        data.Delta = Vector2.Zero;
+        data.Dragging = false;
+        data.EligibleForClick = true;
+        data.PointerCurrent = hit;
+        var down = FindHandler<IPointerDownHandler>(hit, out var downObject);
+        data.PointerPress = downObject ?? FindObject<IPointerClickHandler>(hit);
+        FindHandler<IDragHandler>(hit, out var dragObject);
+        data.PointerDrag = dragObject;
+        down?.OnPointerDown(data);
+    }
+
+    private void Move()
+    {
+        data.PointerCurrent = raycaster.Raycast(data.Position);
+        if (data.PointerDrag is null)
+        {
+            return;
+        }
+
+        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        {
+            data.Dragging = true;
+            data.EligibleForClick = false;
+            Get<IBeginDragHandler>(data.PointerDrag)?.OnBeginDrag(data);
+        }
+
+        if (data.Dragging && !data.PointerDrag.IsDestroyed)
+        {
+            Get<IDragHandler>(data.PointerDrag)?.OnDrag(data);
+        }
+    }
+
+    private void Release(Vector2 position)
+    {
+        tracking = false;
+        var hit = raycaster.Raycast(position);
+        data.PointerCurrent = hit;
+        var press = data.PointerPress;
+        if (press is not null && !press.IsDestroyed)
+        {
+            Get<IPointerUpHandler>(press)?.OnPointerUp(data);
+            var clickObject = FindObject<IPointerClickHandler>(hit);
+            if (data.EligibleForClick && ReferenceEquals(clickObject, press))
+            {
+                Get<IPointerClickHandler>(press)?.OnPointerClick(data);
+            }
+        }
+
+        if (data.Dragging && data.PointerDrag is not null && !data.PointerDrag.IsDestroyed)
+        {
+            Get<IEndDragHandler>(data.PointerDrag)?.OnEndDrag(data);
+        }
+
+        data.Dragging = false;
+        data.PointerPress = null;
+        data.PointerDrag = null;
+    }
+
+    private static T? FindHandler<T>(GameObject? start, out GameObject? owner)
+        where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var handler = Get<T>(t.GameObject);
+            if (handler is not null)
+            {
+                owner = t.GameObject;
+                return handler;
+            }
+        }
+
+        owner = null;
+        return null;
+    }
+
+    private static GameObject? FindObject<T>(GameObject? start)
+        where T : class
+    {
+        FindHandler<T>(start, out var owner);
+        return owner;
+    }
+
+    private static T? Get<T>(GameObject go)
+        where T : class
+    {
+        foreach (var component in go.Components)
+        {
+            if (component is T handler && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled))
+            {
+                return handler;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Dominoes.Engine.Input;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Dominoes.Engine.Input;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

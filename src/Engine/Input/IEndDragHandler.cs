@@ -1,0 +1,6 @@
+namespace Dominoes.Engine.Input;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

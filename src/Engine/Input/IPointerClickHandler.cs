@@ -1,0 +1,6 @@
+namespace Dominoes.Engine.Input;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

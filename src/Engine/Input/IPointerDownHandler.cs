@@ -1,0 +1,6 @@
+namespace Dominoes.Engine.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Dominoes.Engine.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Dominoes.Engine.Input;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

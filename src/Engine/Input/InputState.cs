@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Dominoes.Engine.Input;
+
+/// <summary>What the host saw of the mouse and keyboard this frame. Hosts write it before the frame; the engine reads it.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> pressed = [];
+    private readonly HashSet<Key> released = [];
+    private readonly HashSet<Key> held = [];
+
+    /// <summary>Pointer position in pixels from the window's lower-left corner.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressedThisFrame { get; private set; }
+
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    public float ScrollDelta { get; set; }
+
+    public void SetPointerButton(bool down)
+    {
+        if (down && !PointerHeld)
+        {
+            PointerPressedThisFrame = true;
+        }
+        else if (!down && PointerHeld)
+        {
+            PointerReleasedThisFrame = true;
+        }
+
+        PointerHeld = down;
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down && held.Add(key))
+        {
+            pressed.Add(key);
+        }
+        else if (!down && held.Remove(key))
+        {
+            released.Add(key);
+        }
+    }
+
+    public bool GetKey(Key key) => held.Contains(key);
+
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+
+    public bool GetKeyUp(Key key) => released.Contains(key);
+
+    /// <summary>The back key: Escape released this frame.</summary>
+    public bool BackKeyReleased => released.Contains(Key.Escape);
+
+    internal void EndFrame()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        ScrollDelta = 0f;
+        pressed.Clear();
+        released.Clear();
+    }
+}

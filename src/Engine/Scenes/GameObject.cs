@@ -1,0 +1,211 @@
+using Dominoes.Engine.Core;
+
+namespace Dominoes.Engine.Scenes;
+
+/// <summary>An object of the scene: a name, a tag, an active flag, a transform and its components.</summary>
+public sealed class GameObject
+{
+    public const string UntaggedTag = "Untagged";
+
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    /// <summary>Creates an object in the active engine's scene, under <paramref name="parent"/> when given.</summary>
+    /// <param name="ui">Interface objects carry a <see cref="RectTransform"/>.</param>
+    public GameObject(string name = "GameObject", Transform? parent = null, bool ui = false)
+    {
+        Engine = EngineContext.Current;
+        Name = name;
+        Transform = ui ? new RectTransform() : new Transform();
+        AttachComponent(Transform);
+        Engine.Scene.Register(this);
+        if (parent is not null)
+        {
+            Transform.SetParent(parent, worldPositionStays: false);
+        }
+    }
+
+    public EngineContext Engine { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = UntaggedTag;
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public RectTransform RectTransform =>
+        Transform as RectTransform ?? throw new InvalidOperationException($"\"{Name}\" is not an interface object.");
+
+    public bool IsUi => Transform is RectTransform;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    /// <summary>Destruction was requested; the object is removed at the end of the current step.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Survives scene loads (a root object only).</summary>
+    public bool Persistent { get; internal set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        if (wasActive != ActiveInHierarchy)
+        {
+            Engine.Scene.OnActiveChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        if (component is Behaviour behaviour)
+        {
+            Engine.Scene.OnBehaviourAdded(behaviour);
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T RequireComponent<T>()
+        where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"\"{Name}\" has no {typeof(T).Name}.");
+
+    /// <summary>This object's component, or the nearest parent's.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var match = t.GameObject.GetComponent<T>();
+            if (match is not null)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Depth first, this object included.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var match = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (match is not null)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in components)
+        {
+            if (component is T match)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Marks the object and its children for removal at the end of the step.</summary>
+    public static void Destroy(GameObject? target)
+    {
+        if (target is not null)
+        {
+            target.Engine.Scene.Destroy(target);
+        }
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component is not null)
+        {
+            component.GameObject.Engine.Scene.Destroy(component);
+        }
+    }
+
+    /// <summary>Keeps a root object alive when another scene is loaded.</summary>
+    public static void DontDestroyOnLoad(GameObject target)
+    {
+        if (target.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"\"{target.Name}\" is not a root object.");
+        }
+
+        target.Persistent = true;
+    }
+
+    /// <summary>Active objects with <paramref name="tag"/>; objects being destroyed are skipped.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineContext.Current.Scene.FindAllWithTag(tag);
+
+    public static GameObject? FindWithTag(string tag) => EngineContext.Current.Scene.FindWithTag(tag);
+
+    public static GameObject? Find(string name) => EngineContext.Current.Scene.FindByName(name);
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    private void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        component.OnAttached();
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,359 @@
+using Dominoes.Engine.Core;
+
+namespace Dominoes.Engine.Scenes;
+
+/// <summary>
+/// The live objects of one engine and their lifecycle. Structural changes are deferred: destruction is queued and carried
+/// out at <see cref="EndStep"/>, so an object destroyed during a step stays readable until the step ends.
+/// </summary>
+public sealed class Scene
+{
+    private readonly EngineContext engine;
+    private readonly List<GameObject> roots = [];
+    private readonly List<GameObject> all = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> pendingStart = [];
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private readonly List<Behaviour> lifecycleScratch = [];
+    private bool anyRemoved;
+
+    internal Scene(EngineContext engine) => this.engine = engine;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public IReadOnlyList<GameObject> Objects => all;
+
+    /// <summary>Number of objects alive (not queued for destruction).</summary>
+    public int LiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var go in all)
+            {
+                if (!go.IsDestroyed)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    internal void Register(GameObject go)
+    {
+        all.Add(go);
+        roots.Add(go);
+    }
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    internal void OnBehaviourAdded(Behaviour behaviour)
+    {
+        behaviours.Add(behaviour);
+        if (behaviour.GameObject.ActiveInHierarchy)
+        {
+            Activate(behaviour);
+        }
+    }
+
+    internal void RefreshEnabled(Behaviour behaviour)
+    {
+        if (!behaviour.GameObject.ActiveInHierarchy || behaviour.IsDestroyed)
+        {
+            return;
+        }
+
+        if (behaviour.Enabled)
+        {
+            Activate(behaviour);
+        }
+        else if (behaviour.enabledCalled)
+        {
+            behaviour.enabledCalled = false;
+            behaviour.OnDisable();
+        }
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        lifecycleScratch.Clear();
+        go.GetComponentsInChildren(lifecycleScratch, includeInactive: true);
+        foreach (var behaviour in lifecycleScratch)
+        {
+            if (behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (active && behaviour.GameObject.ActiveInHierarchy)
+            {
+                Activate(behaviour);
+            }
+            else if (!active && behaviour.enabledCalled)
+            {
+                behaviour.enabledCalled = false;
+                behaviour.OnDisable();
+            }
+        }
+
+        lifecycleScratch.Clear();
+    }
+
+    private void Activate(Behaviour behaviour)
+    {
+        if (!behaviour.awoken)
+        {
+            behaviour.awoken = true;
+            behaviour.Awake();
+        }
+
+        if (behaviour.Enabled && !behaviour.enabledCalled && !behaviour.IsDestroyed && behaviour.GameObject.ActiveInHierarchy)
+        {
+            behaviour.enabledCalled = true;
+            behaviour.OnEnable();
+            if (!behaviour.started && !pendingStart.Contains(behaviour))
+            {
+                pendingStart.Add(behaviour);
+            }
+        }
+    }
+
+    /// <summary>Calls Start on behaviours that have not had their first frame; Starts may create more.</summary>
+    internal void RunPendingStarts()
+    {
+        var index = 0;
+        while (index < pendingStart.Count)
+        {
+            var behaviour = pendingStart[index++];
+            if (behaviour.started || behaviour.IsDestroyed || !behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            behaviour.started = true;
+            behaviour.Start();
+        }
+
+        pendingStart.RemoveAll(static b => b.started || b.IsDestroyed);
+    }
+
+    internal bool HasPendingStarts => pendingStart.Count > 0;
+
+    internal void UpdateBehaviours()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.started && behaviour.IsActiveAndEnabled)
+            {
+                behaviour.Update();
+            }
+        }
+    }
+
+    internal void Broadcast(Action<Behaviour> call)
+    {
+        var snapshot = behaviours.ToArray();
+        foreach (var behaviour in snapshot)
+        {
+            if (!behaviour.IsDestroyed && behaviour.awoken)
+            {
+                call(behaviour);
+            }
+        }
+    }
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyed(go);
+        destroyQueue.Add(go);
+    }
+
+    internal void Destroy(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("A transform goes with its object; destroy the object instead.");
+        }
+
+        if (!component.destroyRequested)
+        {
+            component.destroyRequested = true;
+            componentDestroyQueue.Add(component);
+        }
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var child in go.Transform.Children)
+        {
+            MarkDestroyed(child.GameObject);
+        }
+    }
+
+    /// <summary>Carries out the destruction queued during the step.</summary>
+    internal void EndStep()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            for (var i = 0; i < componentDestroyQueue.Count; i++)
+            {
+                RemoveComponent(componentDestroyQueue[i]);
+            }
+
+            componentDestroyQueue.Clear();
+            for (var i = 0; i < destroyQueue.Count; i++)
+            {
+                RemoveObject(destroyQueue[i]);
+            }
+
+            destroyQueue.Clear();
+        }
+
+        if (anyRemoved)
+        {
+            anyRemoved = false;
+            all.RemoveAll(static go => go.IsDestroyed);
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+        }
+    }
+
+    /// <summary>Removes every non-persistent object at once; used by scene loads.</summary>
+    internal void DestroyAllTransient()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.Persistent)
+            {
+                Destroy(root);
+            }
+        }
+
+        EndStep();
+    }
+
+    private void RemoveObject(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        if (parent is null)
+        {
+            roots.Remove(go);
+        }
+        else if (!parent.GameObject.IsDestroyed)
+        {
+            parent.DetachChild(go.Transform);
+        }
+
+        RemoveTree(go);
+        anyRemoved = true;
+    }
+
+    private void RemoveTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children)
+        {
+            RemoveTree(child.GameObject);
+        }
+
+        foreach (var component in go.Components)
+        {
+            if (component is Behaviour behaviour)
+            {
+                EndBehaviour(behaviour);
+            }
+        }
+
+        engine.ForgetOwner(go);
+    }
+
+    private void RemoveComponent(Component component)
+    {
+        if (component.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Behaviour behaviour)
+        {
+            EndBehaviour(behaviour);
+            engine.ForgetOwner(behaviour);
+        }
+
+        component.GameObject.RemoveComponent(component);
+        anyRemoved = true;
+    }
+
+    private static void EndBehaviour(Behaviour behaviour)
+    {
+        if (behaviour.enabledCalled)
+        {
+            behaviour.enabledCalled = false;
+            behaviour.OnDisable();
+        }
+
+        if (behaviour.awoken)
+        {
+            behaviour.OnDestroy();
+        }
+    }
+
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var go in all)
+        {
+            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy)
+            {
+                found.Add(go);
+            }
+        }
+
+        return [.. found];
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in all)
+        {
+            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy)
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var go in all)
+        {
+            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy)
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+}

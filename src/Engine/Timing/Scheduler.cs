@@ -1,0 +1,82 @@
+using Dominoes.Engine.Scenes;
+
+namespace Dominoes.Engine.Timing;
+
+/// <summary>
+/// Delayed calls of named steps, on game time. Calls due in the same frame run in due order, ties in the order they were
+/// made; a call made while the frame's calls run waits for the next frame. Calls die with their owner.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly GameTime time;
+    private readonly List<DelayedCall> calls = [];
+    private long sequence;
+
+    internal Scheduler(GameTime time) => this.time = time;
+
+    public int PendingCount => calls.Count;
+
+    internal void Invoke(Behaviour owner, string name, Action step, float delay) =>
+        calls.Add(new DelayedCall(owner, name, step, time.Time + MathF.Max(0f, delay), sequence++));
+
+    internal void Cancel(Behaviour owner, string? name) =>
+        calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name));
+
+    internal bool IsPending(Behaviour owner, string? name) =>
+        calls.Exists(c => ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name));
+
+    internal void Forget(object owner) =>
+        calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) || ReferenceEquals(c.Owner.GameObject, owner));
+
+    /// <summary>Game seconds until the next call is due, or null when none is pending.</summary>
+    public float? NextDueIn()
+    {
+        float? best = null;
+        foreach (var call in calls)
+        {
+            var wait = MathF.Max(0f, call.Due - time.Time);
+            if (best is null || wait < best)
+            {
+                best = wait;
+            }
+        }
+
+        return best;
+    }
+
+    internal void RunDue()
+    {
+        var limit = sequence;
+        while (true)
+        {
+            var index = -1;
+            for (var i = 0; i < calls.Count; i++)
+            {
+                var call = calls[i];
+                if (call.Sequence >= limit || call.Due > time.Time)
+                {
+                    continue;
+                }
+
+                if (index < 0 || call.Due < calls[index].Due || (call.Due == calls[index].Due && call.Sequence < calls[index].Sequence))
+                {
+                    index = i;
+                }
+            }
+
+            if (index < 0)
+            {
+                return;
+            }
+
+            var due = calls[index];
+            calls.RemoveAt(index);
+            if (!due.Owner.IsDestroyed)
+            {
+                due.Step();
+            }
+        }
+    }
+
+    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action Step, float Due, long Sequence);
+}

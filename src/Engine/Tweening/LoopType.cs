@@ -1,0 +1,13 @@
+namespace Dominoes.Engine.Tweening;
+
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start value.</summary>
+    Restart,
+
+    /// <summary>Loops go forth and back.</summary>
+    Yoyo,
+
+    /// <summary>Each loop continues from where the last ended (endless spins).</summary>
+    Incremental,
+}

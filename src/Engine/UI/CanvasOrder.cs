@@ -1,0 +1,35 @@
+using Dominoes.Engine.Scenes;
+
+namespace Dominoes.Engine.UI;
+
+/// <summary>The active root canvases in drawing order (sorting order, then root order), gathered without allocating.</summary>
+internal sealed class CanvasOrder
+{
+    private readonly List<Canvas> canvases = [];
+
+    public IReadOnlyList<Canvas> Gather(Scene scene)
+    {
+        canvases.Clear();
+        foreach (var root in scene.Roots)
+        {
+            if (root.IsDestroyed || !root.ActiveSelf)
+            {
+                continue;
+            }
+
+            var canvas = root.GetComponent<Canvas>();
+            if (canvas is not null && canvas.IsActiveAndEnabled)
+            {
+                var index = canvases.Count;
+                while (index > 0 && canvases[index - 1].SortingOrder > canvas.SortingOrder)
+                {
+                    index--;
+                }
+
+                canvases.Insert(index, canvas);
+            }
+        }
+
+        return canvases;
+    }
+}
