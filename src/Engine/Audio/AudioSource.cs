@@ -34,5 +34,5 @@ public sealed class AudioSource : Behaviour
 
     public void PlayOneShot(AudioClip clip) => Engine.Audio.PlayOneShot(clip, Volume);
 
-    protected internal override void OnDestroy() => voice?.Stop();
+    protected override void OnDestroy() => voice?.Stop();
 }

@@ -138,10 +138,10 @@ public sealed class EngineContext : IDisposable
     public void NotifyPause(bool paused)
     {
         Application.IsPaused = paused;
-        Scene.Broadcast(b => b.OnApplicationPause(paused));
+        Scene.Broadcast(b => b.RunOnApplicationPause(paused));
     }
 
-    public void NotifyQuit() => Scene.Broadcast(static b => b.OnApplicationQuit());
+    public void NotifyQuit() => Scene.Broadcast(static b => b.RunOnApplicationQuit());
 
     internal void ForgetOwner(object owner)
     {

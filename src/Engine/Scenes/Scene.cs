@@ -83,7 +83,7 @@ public sealed class Scene
         else if (behaviour.enabledCalled)
         {
             behaviour.enabledCalled = false;
-            behaviour.OnDisable();
+            behaviour.RunOnDisable();
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class Scene
             else if (!active && behaviour.enabledCalled)
             {
                 behaviour.enabledCalled = false;
-                behaviour.OnDisable();
+                behaviour.RunOnDisable();
             }
         }
 
@@ -117,13 +117,13 @@ public sealed class Scene
         if (!behaviour.awoken)
         {
             behaviour.awoken = true;
-            behaviour.Awake();
+            behaviour.RunAwake();
         }
 
         if (behaviour.Enabled && !behaviour.enabledCalled && !behaviour.IsDestroyed && behaviour.GameObject.ActiveInHierarchy)
         {
             behaviour.enabledCalled = true;
-            behaviour.OnEnable();
+            behaviour.RunOnEnable();
             if (!behaviour.started && !pendingStart.Contains(behaviour))
             {
                 pendingStart.Add(behaviour);
@@ -144,7 +144,7 @@ public sealed class Scene
             }
 
             behaviour.started = true;
-            behaviour.Start();
+            behaviour.RunStart();
         }
 
         pendingStart.RemoveAll(static b => b.started || b.IsDestroyed);
@@ -160,7 +160,7 @@ public sealed class Scene
             var behaviour = behaviours[i];
             if (behaviour.started && behaviour.IsActiveAndEnabled)
             {
-                behaviour.Update();
+                behaviour.RunUpdate();
             }
         }
     }
@@ -308,12 +308,12 @@ public sealed class Scene
         if (behaviour.enabledCalled)
         {
             behaviour.enabledCalled = false;
-            behaviour.OnDisable();
+            behaviour.RunOnDisable();
         }
 
         if (behaviour.awoken)
         {
-            behaviour.OnDestroy();
+            behaviour.RunOnDestroy();
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class Canvas : Behaviour
 {
     public int SortingOrder { get; set; }
 
-    protected internal override void Awake() => Fit(Engine.Screen.Reference);
+    protected override void Awake() => Fit(Engine.Screen.Reference);
 
     internal void Fit(ReferenceSpace space)
     {

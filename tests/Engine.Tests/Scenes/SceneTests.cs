@@ -1,0 +1,118 @@
+using Dominoes.Engine.Hosting;
+using Dominoes.Engine.Scenes;
+
+namespace Dominoes.Engine.Tests.Scenes;
+
+public sealed class SceneTests
+{
+    [Fact]
+    public void LifecycleRunsAwakeEnableStartThenUpdatesAndADyingObjectUpdatesNoMore()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("g");
+        var probe = go.AddComponent<Probe>();
+        Assert.Equal(["Awake", "OnEnable"], probe.Events);
+
+        host.Step();
+        host.Step();
+        GameObject.Destroy(go);
+        host.Step();
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update", "OnDisable", "OnDestroy"], probe.Events);
+    }
+
+    [Fact]
+    public void AnInactiveObjectWakesOnItsFirstActivation()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var probe = new GameObject("child", parent.Transform).AddComponent<Probe>();
+        host.Step();
+        Assert.Empty(probe.Events);
+
+        parent.SetActive(true);
+        host.Step();
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], probe.Events);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheStepAndFindSkipsDyingObjects()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("hand") { Tag = "Bone" };
+        var child = new GameObject("bone", parent.Transform) { Tag = "Bone" };
+        var probe = child.AddComponent<Probe>();
+
+        GameObject.Destroy(parent);
+
+        Assert.True(child.IsDestroyed);
+        Assert.Same(probe, child.GetComponent<Probe>());
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Bone"));
+        Assert.DoesNotContain("OnDestroy", probe.Events);
+        Assert.Contains(child, host.Engine.Scene.Objects);
+
+        host.Step();
+
+        Assert.Contains("OnDestroy", probe.Events);
+        Assert.DoesNotContain(child, host.Engine.Scene.Objects);
+        Assert.Empty(host.Engine.Scene.Roots);
+    }
+
+    [Fact]
+    public void FindByTagSeesActiveLiveObjectsOnly()
+    {
+        using var host = new HeadlessHost();
+        var shown = new GameObject("a") { Tag = "Circle" };
+        var hidden = new GameObject("b") { Tag = "Circle" };
+        hidden.SetActive(false);
+        _ = new GameObject("c");
+
+        Assert.Equal([shown], GameObject.FindGameObjectsWithTag("Circle"));
+    }
+
+    [Fact]
+    public void LoadingASceneReplacesEverythingButPersistentObjects()
+    {
+        using var host = new HeadlessHost();
+        var built = new List<string>();
+        host.Engine.Scenes.Register("HomeScene", () => built.Add(new GameObject("home").Name));
+        var root = new GameObject("root");
+        GameObject.DontDestroyOnLoad(root);
+        var table = new GameObject("table");
+        var probe = table.AddComponent<Probe>();
+
+        host.Engine.Scenes.LoadScene("HomeScene");
+        Assert.False(table.IsDestroyed);
+        host.Step();
+
+        Assert.Equal(["home"], built);
+        Assert.Contains("OnDestroy", probe.Events);
+        Assert.Equal(["root", "home"], host.Engine.Scene.Roots.Select(r => r.Name));
+        Assert.Equal("HomeScene", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AnUnknownSceneFailsWithItsName()
+    {
+        using var host = new HeadlessHost();
+        var error = Assert.Throws<InvalidOperationException>(() => host.Engine.Scenes.LoadScene("Nowhere"));
+        Assert.Contains("\"Nowhere\"", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SiblingOrderCanBeChanged()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p");
+        var a = new GameObject("a", parent.Transform);
+        var b = new GameObject("b", parent.Transform);
+        var c = new GameObject("c", parent.Transform);
+
+        a.Transform.SetAsLastSibling();
+        c.Transform.SiblingIndex = 0;
+
+        Assert.Equal(["c", "b", "a"], parent.Transform.Children.Select(t => t.Name));
+    }
+}
