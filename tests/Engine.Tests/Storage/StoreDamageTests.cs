@@ -1,0 +1,162 @@
+using System.Security.Cryptography;
+using System.Text;
+using Dominoes.Engine.Diagnostics;
+using Dominoes.Engine.Storage;
+
+namespace Dominoes.Engine.Tests.Storage;
+
+/// <summary>A store file that cannot be trusted is moved aside untouched, and the store starts empty.</summary>
+public sealed class StoreDamageTests : IDisposable
+{
+    private const string AsideName = "preferences.corrupt-20261222-210501.store";
+
+    private readonly TempFolder folder = new();
+    private readonly MemoryLogger log = new();
+    private readonly FixedClock clock = new(new DateTimeOffset(2026, 12, 22, 21, 5, 1, TimeSpan.Zero));
+
+    public static TheoryData<string> Damages() =>
+    [
+        "empty file",
+        "truncated to the header",
+        "truncated in the header",
+        "truncated by one byte",
+        "last byte flipped",
+        "byte flipped in the checksum",
+        "byte flipped in the body",
+        "byte appended",
+        "garbage",
+        "body is not JSON but matches its checksum",
+        "body has no integer map",
+        "integer too large",
+        "wrong format tag",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFileIsMovedAsideAndTheStoreStartsEmpty(string damage)
+    {
+        var good = WriteGoodStore();
+        var damaged = Damage(good, damage);
+        File.WriteAllBytes(StorePath, damaged);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("text"));
+        Assert.False(store.HasKey("number"));
+        Assert.False(File.Exists(StorePath));
+        Assert.Equal(damaged, File.ReadAllBytes(folder.File(AsideName)));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("damaged", line.Message, StringComparison.Ordinal);
+        Assert.Contains(folder.File(AsideName), line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NewValuesAfterDamageAreStoredWithoutTouchingTheFileMovedAside()
+    {
+        File.WriteAllBytes(StorePath, [1, 2, 3]);
+        var store = Open();
+        store.SetString("text", "fresh");
+        store.Flush();
+
+        Assert.Equal("fresh", Open().GetString("text"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(folder.File(AsideName)));
+    }
+
+    [Fact]
+    public void ASecondDamageInTheSameSecondKeepsBothFiles()
+    {
+        File.WriteAllBytes(StorePath, [1]);
+        Open();
+        File.WriteAllBytes(StorePath, [2]);
+        Open();
+
+        Assert.Equal([1], File.ReadAllBytes(folder.File(AsideName)));
+        Assert.Equal([2], File.ReadAllBytes(folder.File("preferences.corrupt-20261222-210501-2.store")));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsNeverWrittenOver()
+    {
+        var disk = new SimulatedFileSystem(folder.Path);
+        disk.PlaceDurableFile(StorePath, [9, 9, 9]);
+        disk.NextFault = StoreFault.RenameFails;
+        var store = new FilePreferenceStore(folder.Path, log, disk, clock);
+        Assert.True(log.Contains(LogLevel.Error, "could not be moved aside"));
+
+        store.SetString("text", "new");
+        disk.NextFault = StoreFault.RenameFails;
+        Assert.Throws<IOException>(store.Flush);
+        Assert.Equal([9, 9, 9], disk.DurableContent(StorePath));
+
+        store.Flush();
+        Assert.Equal([9, 9, 9], disk.DurableContent(folder.File(AsideName)));
+        Assert.Equal("new", new FilePreferenceStore(folder.Path, log, disk, clock).GetString("text"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsTreatedAsDamaged()
+    {
+        var disk = new SimulatedFileSystem(folder.Path);
+        disk.PlaceDurableFile(StorePath, [7]);
+        disk.NextFault = StoreFault.ReadFails;
+
+        var store = new FilePreferenceStore(folder.Path, log, disk, clock);
+
+        Assert.False(store.HasKey("text"));
+        Assert.Equal([7], disk.ReadFile(folder.File(AsideName)));
+        Assert.True(log.Contains(LogLevel.Error, "cannot be read"));
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private string StorePath => folder.File(FilePreferenceStore.StoreFileName);
+
+    private static byte[] Damage(byte[] good, string damage)
+    {
+        var headerEnd = Array.IndexOf(good, (byte)'\n');
+        return damage switch
+        {
+            "empty file" => [],
+            "truncated to the header" => good[..(headerEnd + 1)],
+            "truncated in the header" => good[..(headerEnd / 2)],
+            "truncated by one byte" => good[..^1],
+            "last byte flipped" => Flip(good, good.Length - 1),
+            "byte flipped in the checksum" => Flip(good, "PREFSTORE/1 sha256=".Length + 3),
+            "byte flipped in the body" => Flip(good, headerEnd + 10),
+            "byte appended" => [.. good, (byte)' '],
+            "garbage" => RandomNumberGenerator.GetBytes(300),
+            "body is not JSON but matches its checksum" => WithHonestHeader("{\"strings\":{\"text\":"),
+            "body has no integer map" => WithHonestHeader("{\"strings\":{}}"),
+            "integer too large" => WithHonestHeader("{\"strings\":{},\"ints\":{\"number\":4294967296}}"),
+            "wrong format tag" => [.. Encoding.ASCII.GetBytes("PREFSTORE/9"), .. good["PREFSTORE/1".Length..]],
+            _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
+        };
+    }
+
+    private static byte[] Flip(byte[] bytes, int index)
+    {
+        var copy = bytes.ToArray();
+        copy[index] ^= 0x20;
+        return copy;
+    }
+
+    private static byte[] WithHonestHeader(string body)
+    {
+        var bodyBytes = Encoding.UTF8.GetBytes(body);
+        var header = $"PREFSTORE/1 sha256={Convert.ToHexStringLower(SHA256.HashData(bodyBytes))} bytes={bodyBytes.Length}\n";
+        return [.. Encoding.ASCII.GetBytes(header), .. bodyBytes];
+    }
+
+    private byte[] WriteGoodStore()
+    {
+        var store = Open();
+        store.SetString("text", "value worth keeping");
+        store.SetInt("number", 12);
+        store.Flush();
+        Assert.Equal("value worth keeping", Open().GetString("text"));
+        return File.ReadAllBytes(StorePath);
+    }
+
+    private FilePreferenceStore Open() => new(folder.Path, log, new OsStoreFileSystem(), clock);
+}
