@@ -244,25 +244,35 @@ public sealed class PlayerDataTests
     }
 
     [Theory]
-    [InlineData("<TotalGame><int>4</int></TotalGame>", new[] { 4, 0, 0 })]
-    [InlineData("<TotalGame><int>4</int><int>5</int></TotalGame>", new[] { 4, 5, 0 })]
-    [InlineData("<TotalGame />", new[] { 0, 0, 0 })]
-    [InlineData("", new[] { 0, 0, 0 })]
-    [InlineData("<TotalGame><int>1</int><int>2</int><int>3</int><int>4</int></TotalGame>", new[] { 1, 2, 3, 4 })]
-    public void ShortStatisticsArraysArePaddedWithZeros(string element, int[] expected)
+    [InlineData("<TotalGame><int>4</int></TotalGame>", new[] { 4, 0, 0 }, 1)]
+    [InlineData("<TotalGame><int>4</int><int>5</int></TotalGame>", new[] { 4, 5, 0 }, 2)]
+    [InlineData("<TotalGame />", new[] { 0, 0, 0 }, 0)]
+    [InlineData("", new[] { 0, 0, 0 }, null)]
+    [InlineData("<TotalGame><int>1</int><int>2</int><int>3</int><int>4</int></TotalGame>", new[] { 1, 2, 3, 4 }, null)]
+    public void ShortStatisticsArraysArePaddedWithZeros(string element, int[] expected, int? shortLength)
     {
         using var engine = new TestEngine();
-        engine.Store.SetString(PlayerData.Key, Security.Encrypt($"<PlayerData>{element}<WonGame><int>2</int></WonGame></PlayerData>"));
+        engine.Store.SetString(
+            PlayerData.Key,
+            Security.Encrypt($"<PlayerData>{element}<WonGame><int>2</int></WonGame><LostGame><int>0</int><int>1</int><int>0</int></LostGame><WinStreak><int>0</int><int>0</int><int>0</int></WinStreak></PlayerData>"));
 
         var data = PlayerData.Instance;
 
         Assert.Equal(expected, data.TotalGame);
         Assert.Equal([2, 0, 0], data.WonGame);
-        Assert.Equal([0, 0, 0], data.LostGame);
+        Assert.Equal([0, 1, 0], data.LostGame);
         // The end-of-match counting of the last mode must work.
         data.TotalGame[(int)GameMode.DRAW] += 1;
         data.WinStreak[(int)GameMode.DRAW] += 1;
-        Assert.Empty(engine.Log.Entries);
+
+        var expectedWarnings = new List<string> { "#### Stored WonGame held 1 of 3 modes; the missing ones count from 0." };
+        if (shortLength is { } count)
+        {
+            expectedWarnings.Insert(0, $"#### Stored TotalGame held {count} of 3 modes; the missing ones count from 0.");
+        }
+
+        Assert.Equal(expectedWarnings, engine.Warnings);
+        Assert.Empty(engine.Errors);
     }
 
     [Theory]

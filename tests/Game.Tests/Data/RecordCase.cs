@@ -65,6 +65,16 @@ internal sealed class RecordCase
             <int>2</int>
             <int>0</int>
           </WonGame>
+          <LostGame>
+            <int>2</int>
+            <int>0</int>
+            <int>1</int>
+          </LostGame>
+          <WinStreak>
+            <int>0</int>
+            <int>2</int>
+            <int>0</int>
+          </WinStreak>
         </PlayerData>
         """,
         "<PlayerData><FirstGame>yes</FirstGame></PlayerData>",
@@ -73,7 +83,7 @@ internal sealed class RecordCase
             var data = (PlayerData)record;
             Assert.Equal((9, true, 2, 1), (data.LaunchCountForVesk, data.FirstGame, data.DayDailyInfoDic.Count, data.MonthDailyInfoDic.Count));
             Assert.Equal([5, 2, 1], data.TotalGame);
-            Assert.Equal([0, 0, 0], data.LostGame);
+            Assert.Equal([2, 0, 1], data.LostGame);
         },
         record =>
         {

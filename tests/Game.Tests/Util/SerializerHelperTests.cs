@@ -21,7 +21,7 @@ public sealed class SerializerHelperTests
             <Sample>
               <Flag>true</Flag>
               <Negative>-42</Negative>
-              <Big>9000000000</Big>
+              <Big>-9000000000</Big>
               <Half>0.5</Half>
               <Infinite>INF</Infinite>
               <MinusInfinite>-INF</MinusInfinite>
@@ -170,7 +170,7 @@ public sealed class SerializerHelperTests
         First = 1,
         Flag = true,
         Negative = -42,
-        Big = 9_000_000_000,
+        Big = -9_000_000_000,
         Half = 0.5f,
         Infinite = float.PositiveInfinity,
         MinusInfinite = float.NegativeInfinity,

@@ -92,10 +92,10 @@ public class PlayerData
     private static void AfterLoad(PlayerData data)
     {
         // First, so that a bad map text below cannot leave the end-of-match counting a short array.
-        data.TotalGame = Padded(data.TotalGame);
-        data.WonGame = Padded(data.WonGame);
-        data.LostGame = Padded(data.LostGame);
-        data.WinStreak = Padded(data.WinStreak);
+        data.TotalGame = Padded(data.TotalGame, nameof(TotalGame));
+        data.WonGame = Padded(data.WonGame, nameof(WonGame));
+        data.LostGame = Padded(data.LostGame, nameof(LostGame));
+        data.WinStreak = Padded(data.WinStreak, nameof(WinStreak));
 
         data.DayDailyInfoDic = [];
         data.MonthDailyInfoDic = [];
@@ -109,13 +109,14 @@ public class PlayerData
         }
     }
 
-    private static int[] Padded(int[]? stored)
+    private static int[] Padded(int[]? stored, string member)
     {
         if (stored is { Length: >= ModeCount })
         {
             return stored;
         }
 
+        Debugger.Warn($"Stored {member} held {stored?.Length ?? 0} of {ModeCount} modes; the missing ones count from 0.");
         var padded = new int[ModeCount];
         stored?.CopyTo(padded, 0);
         return padded;
