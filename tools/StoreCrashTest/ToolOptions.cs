@@ -6,7 +6,7 @@ internal sealed record ToolOptions(int Kills, int Seed, int MaxDelayMilliseconds
 {
     public static ToolOptions Parse(string[] args)
     {
-        var options = new ToolOptions(Kills: 1000, Seed: Environment.TickCount, MaxDelayMilliseconds: 40, Folder: null, ChildFolder: null);
+        var options = new ToolOptions(Kills: 1000, Seed: Environment.TickCount, MaxDelayMilliseconds: 150, Folder: null, ChildFolder: null);
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value.");

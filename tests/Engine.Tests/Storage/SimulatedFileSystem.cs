@@ -18,7 +18,7 @@ internal sealed class SimulatedFileSystem : IStoreFileSystem
 
     public SimulatedFileSystem(string folder)
     {
-        folders.Add(folder);
+        folders.Add(Path.GetFullPath(folder));
     }
 
     /// <summary>The next operation of this kind fails with an <see cref="IOException"/>.</summary>
@@ -32,10 +32,11 @@ internal sealed class SimulatedFileSystem : IStoreFileSystem
     /// <summary>Steps are: write a file, sync a file, rename, sync a folder, delete.</summary>
     public void CutPowerBeforeStep(int step) => stepsUntilPowerLoss = step;
 
-    public void CreateFolder(string folder) => folders.Add(folder);
+    public void CreateFolder(string folder) => folders.Add(Path.GetFullPath(folder));
 
     public IReadOnlyList<string> ListFiles(string folder)
     {
+        folder = Path.GetFullPath(folder);
         if (!folders.Contains(folder))
         {
             throw new DirectoryNotFoundException(folder);
