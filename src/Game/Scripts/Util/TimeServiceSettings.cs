@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Dominoes.Engine.Core;
+
+namespace Assets.Scripts.Util;
+
+/// <summary>
+/// Where the network clock asks for the time: two https hosts from the packaged file "Config/TimeService". An empty host
+/// means no request is made to it.
+/// </summary>
+public sealed record TimeServiceSettings(Uri? Primary, Uri? Fallback)
+{
+    public const string ResourcePath = "Config/TimeService";
+    public const string PrimaryPath = "/time";
+    public const string FallbackPath = "/time/seconds-since-unix-epoch.php";
+
+    public static TimeServiceSettings None { get; } = new(null, null);
+
+    /// <summary>Reads the packaged settings; a missing or broken file is logged and means no time service.</summary>
+    public static TimeServiceSettings Load()
+    {
+        var text = EngineContext.Current.Resources.LoadText(ResourcePath);
+        if (text is null)
+        {
+            Debugger.Warn("Time service settings not found; the device clock is used.");
+            return None;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text.Text);
+            var root = document.RootElement;
+            return new TimeServiceSettings(Endpoint(root, "PrimaryHost", PrimaryPath), Endpoint(root, "FallbackHost", FallbackPath));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            Debugger.Error("Time service settings cannot be read; the device clock is used: " + e.Message);
+            return None;
+        }
+    }
+
+    private static Uri? Endpoint(JsonElement root, string name, string path)
+    {
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        var host = value.GetString();
+        if (string.IsNullOrWhiteSpace(host))
+        {
+            return null;
+        }
+
+        if (!Uri.TryCreate(host.TrimEnd('/') + path, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Debugger.Error($"Time service host \"{host}\" is not an https address; it is not used.");
+            return null;
+        }
+
+        return uri;
+    }
+}
