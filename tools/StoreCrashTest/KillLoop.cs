@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Dominoes.Engine.Diagnostics;
 using Dominoes.Engine.Storage;
 

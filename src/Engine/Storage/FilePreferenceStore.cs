@@ -96,6 +96,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         var content = StoreFileFormat.Encode(strings, ints);
+
+        // A new file every time: after a failed fsync the kernel may drop the dirty pages, so syncing the same file
+        // again could report success for data that never reached the disk.
         var tempPath = Path.Combine(Folder, TempPrefix + Guid.NewGuid().ToString("N") + TempSuffix);
         try
         {
