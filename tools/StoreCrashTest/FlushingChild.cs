@@ -23,7 +23,7 @@ internal static class FlushingChild
 
         using (held)
         {
-            var store = new FilePreferenceStore(folder, new ConsoleLogger());
+            var store = new FilePreferenceStore(folder, new ConsoleLogger(), TimeProvider.System);
             var (generation, problem) = Generation.Read(store);
             if (problem is not null)
             {

@@ -102,7 +102,7 @@ internal sealed class KillLoop(ToolOptions options)
         using (held)
         {
             var log = new MemoryLogger();
-            var store = new FilePreferenceStore(folder, log);
+            var store = new FilePreferenceStore(folder, log, TimeProvider.System);
             var (generation, problem) = Generation.Read(store);
             var sound = true;
             foreach (var error in log.Entries.Where(entry => entry.Level != LogLevel.Info))

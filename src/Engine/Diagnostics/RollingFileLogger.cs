@@ -21,8 +21,9 @@ public sealed class RollingFileLogger : ILogger, IDisposable
     private readonly TextWriter console;
     private FileStream? file;
 
-    public RollingFileLogger(string path)
-        : this(path, DefaultMaxBytes, TimeProvider.System, Console.Error)
+    /// <param name="clock">The host's wall clock, for the time stamps.</param>
+    public RollingFileLogger(string path, TimeProvider clock)
+        : this(path, DefaultMaxBytes, clock, Console.Error)
     {
     }
 

@@ -26,8 +26,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // A damaged file that could not be moved aside; a flush must move it before writing over its name.
     private bool damagedFilePending;
 
-    public FilePreferenceStore(string folder, ILogger log)
-        : this(folder, log, new OsStoreFileSystem(), TimeProvider.System)
+    /// <param name="clock">The host's wall clock, for the names of damaged files moved aside.</param>
+    public FilePreferenceStore(string folder, ILogger log, TimeProvider clock)
+        : this(folder, log, new OsStoreFileSystem(), clock)
     {
     }
 

@@ -128,14 +128,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void TheFolderIsCreatedWhenMissing()
     {
         var nested = Path.Combine(folder.Path, "a", "b");
-        var store = new FilePreferenceStore(nested, log);
+        var store = new FilePreferenceStore(nested, log, TimeProvider.System);
         store.SetInt("k", 3);
         store.Flush();
 
-        Assert.Equal(3, new FilePreferenceStore(nested, log).GetInt("k"));
+        Assert.Equal(3, new FilePreferenceStore(nested, log, TimeProvider.System).GetInt("k"));
     }
 
     public void Dispose() => folder.Dispose();
 
-    private FilePreferenceStore Open() => new(folder.Path, log);
+    private FilePreferenceStore Open() => new(folder.Path, log, TimeProvider.System);
 }
