@@ -1,0 +1,3 @@
+using Dominoes.AssetBaker;
+
+return Baker.Run(args);
