@@ -156,7 +156,7 @@ public sealed class EngineContext : IDisposable
     private void FitCanvases()
     {
         var space = Screen.Reference;
-        foreach (var root in Scene.Roots)
+        foreach (var root in Scene.RootList)
         {
             root.GetComponent<Canvas>()?.Fit(space);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dominoes.Engine.Application;
 using Dominoes.Engine.Audio;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Diagnostics;
@@ -23,12 +24,14 @@ public sealed class HeadlessHost : IDisposable
         Log = new MemoryLogger();
         Audio = new SilentAudioBackend();
         Preferences = preferences ?? new MemoryPreferenceStore();
+        Shell = new HeadlessShell();
         Engine = new EngineContext(new EngineServices
         {
             Log = Log,
             Preferences = Preferences,
             Clock = Clock,
             Audio = Audio,
+            Shell = Shell,
             ResourceRoot = resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
         });
         Engine.Screen.SetSize(width, height);
@@ -41,6 +44,9 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudioBackend Audio { get; }
 
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The device language a test sets and the links the game opened.</summary>
+    public HeadlessShell Shell { get; }
 
     public VirtualClock Clock { get; }
 

@@ -153,7 +153,7 @@ public sealed class EventSystem
     private static T? Get<T>(GameObject go)
         where T : class
     {
-        foreach (var component in go.Components)
+        foreach (var component in go.ComponentList)
         {
             if (component is T handler && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled))
             {

@@ -30,7 +30,7 @@ public sealed class Camera : Behaviour
                 return tagged;
             }
 
-            foreach (var go in Core.EngineContext.Current.Scene.Objects)
+            foreach (var go in Core.EngineContext.Current.Scene.ObjectList)
             {
                 var camera = go.IsDestroyed ? null : go.GetComponent<Camera>();
                 if (camera is not null && camera.IsActiveAndEnabled)

@@ -16,7 +16,6 @@ public sealed class SceneRenderer
     private readonly List<WorldItem> world = [];
     private readonly List<Rect> clips = [];
     private readonly CanvasOrder canvasOrder = new();
-    private readonly WorldItemComparer comparer = new();
     private IRenderBackend backend = null!;
     private ReferenceSpace space;
 
@@ -42,14 +41,14 @@ public sealed class SceneRenderer
     {
         world.Clear();
         var sequence = 0;
-        foreach (var go in scene.Objects)
+        foreach (var go in scene.ObjectList)
         {
             if (go.IsDestroyed || go.IsUi || !go.ActiveInHierarchy)
             {
                 continue;
             }
 
-            foreach (var component in go.Components)
+            foreach (var component in go.ComponentList)
             {
                 if (component is SpriteRenderer { Sprite: not null } sprite && sprite.Enabled)
                 {
@@ -62,7 +61,7 @@ public sealed class SceneRenderer
             }
         }
 
-        world.Sort(comparer);
+        world.Sort(CompareItems);
         foreach (var item in world)
         {
             if (item.Component is SpriteRenderer sprite)
@@ -91,7 +90,7 @@ public sealed class SceneRenderer
         }
 
         var rect = go.RectTransform;
-        foreach (var component in go.Components)
+        foreach (var component in go.ComponentList)
         {
             if (component is Image image && image.Enabled && image.Sprite is not null)
             {
@@ -204,10 +203,9 @@ public sealed class SceneRenderer
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    private readonly record struct WorldItem(Behaviour Component, int Order, int Sequence);
+    // A cached delegate: sorting with an IComparer would allocate one per sort.
+    private static readonly Comparison<WorldItem> CompareItems =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
-    private sealed class WorldItemComparer : IComparer<WorldItem>
-    {
-        public int Compare(WorldItem a, WorldItem b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-    }
+    private readonly record struct WorldItem(Behaviour Component, int Order, int Sequence);
 }

@@ -24,6 +24,11 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Objects => all;
 
+    // The lists themselves, so per-frame walks enumerate without boxing.
+    internal List<GameObject> RootList => roots;
+
+    internal List<GameObject> ObjectList => all;
+
     /// <summary>Number of objects alive (not queued for destruction).</summary>
     public int LiveCount
     {
@@ -205,7 +210,7 @@ public sealed class Scene
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var child in go.Transform.Children)
+        foreach (var child in go.Transform.ChildList)
         {
             MarkDestroyed(child.GameObject);
         }
@@ -270,12 +275,12 @@ public sealed class Scene
 
     private void RemoveTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children)
+        foreach (var child in go.Transform.ChildList)
         {
             RemoveTree(child.GameObject);
         }
 
-        foreach (var component in go.Components)
+        foreach (var component in go.ComponentList)
         {
             if (component is Behaviour behaviour)
             {

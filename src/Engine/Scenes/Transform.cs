@@ -15,6 +15,8 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     public virtual Vector3 LocalPosition

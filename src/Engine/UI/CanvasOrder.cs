@@ -10,7 +10,7 @@ internal sealed class CanvasOrder
     public IReadOnlyList<Canvas> Gather(Scene scene)
     {
         canvases.Clear();
-        foreach (var root in scene.Roots)
+        foreach (var root in scene.RootList)
         {
             if (root.IsDestroyed || !root.ActiveSelf)
             {
