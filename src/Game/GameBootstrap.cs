@@ -1,7 +1,7 @@
-using System.Numerics;
+using Assets.Scripts;
 using Dominoes.Engine.Core;
-using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
+using Dominoes.Game.Prefabs;
 
 namespace Dominoes.Game;
 
@@ -12,15 +12,12 @@ public static class GameBootstrap
 
     public static void Start(EngineContext engine)
     {
-        engine.Scenes.Register(GameScene, BuildGameScene);
+        GamePrefabs.Register(engine);
+        engine.Scenes.Register(GameScene, GameSceneBuilder.Build);
+        var root = new GameObject("GameRoot");
+        root.AddComponent<GameRoot>();
+        GameObject.DontDestroyOnLoad(root);
         engine.Scenes.LoadScene(GameScene);
         engine.EndStep();
-    }
-
-    private static void BuildGameScene()
-    {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>();
     }
 }

@@ -1,0 +1,38 @@
+using Dominoes.Engine.Rendering;
+
+namespace Dominoes.Game.Prefabs;
+
+/// <summary>
+/// Sizes of the table layer. Pictures are 100 pixels per world unit and a table tile picture is 144 x 288 pixels, so
+/// one tile unit is 1.44 world units and a 1 x 2 tile fills its picture. The projection keeps tiles on the world axes.
+/// </summary>
+public static class TableGeometry
+{
+    /// <summary>World units per tile unit.</summary>
+    public const float TileWorldSize = 1.44f;
+
+    /// <summary>The projection's tile size: its tile-to-world factor is tile size × √2.</summary>
+    public const float IsoTileSize = TileWorldSize / 1.4142135f;
+
+    public const float IsoTileAngle = 90f;
+
+    public const float IsoTileRatio = 1f;
+
+    /// <summary>World units a point rises per unit of tile height (drop animations start 1 or 2 up).</summary>
+    public const float IsoTileHeight = 1f;
+
+    /// <summary>Half the distance between the centres of a table tile's two number pictures (70 pixels).</summary>
+    public const float HalfCentreOffset = 0.70f;
+
+    public const int BackgroundOrder = -10000;
+    public const int MarkerOrder = 1000;
+    public const int PopupOrder = 1100;
+
+    public static void Configure(IsoWorld iso)
+    {
+        iso.TileSize = IsoTileSize;
+        iso.TileAngle = IsoTileAngle;
+        iso.TileRatio = IsoTileRatio;
+        iso.TileHeight = IsoTileHeight;
+    }
+}

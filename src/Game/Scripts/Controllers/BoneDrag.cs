@@ -1,0 +1,81 @@
+using System.Numerics;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Input;
+using Dominoes.Engine.Scenes;
+
+namespace Assets.Scripts.Controllers;
+
+/// <summary>
+/// Drags a hand bone out of the human's hand. The board shows the markers, follows the pointer and takes the drop;
+/// releasing over the cancel area puts the bone back.
+/// </summary>
+public class BoneDrag : Button_Drag
+{
+    public Bone? Bone;
+
+    private bool isInsideBoard;
+
+    private RectTransform? rect;
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsEnable)
+        {
+            return;
+        }
+
+        rect ??= RectTransform;
+        var controller = Domino.Domino.sharedController;
+        if (controller is null || controller.players.Length == 0 || !controller.players[0].canBoneMove)
+        {
+            return;
+        }
+
+        draging = true;
+        startDragPos = GetLocalPos(new Vector3(eventData.Position, 0f));
+        firstStartDragPos = rect.LocalPosition;
+        isInsideBoard = true;
+        controller.gameBoard.OnBoneStartDrag(GameObject);
+    }
+
+    public override void OnDragDelta(Vector3 delta)
+    {
+        if (!draging)
+        {
+            return;
+        }
+
+        var parentScale = Transform.Parent?.LocalScale.X ?? 1f;
+        var scale = parentScale == 0f ? 1f : parentScale;
+        Transform.LocalPosition += new Vector3(delta.X / scale, delta.Y, delta.Z);
+        isInsideBoard = IsOverCancelArea(Transform.LocalPosition);
+        PlayerTest.Instance?.imgCancel?.GameObject.SetActive(isInsideBoard);
+        Domino.Domino.sharedController?.gameBoard.OnBoneDraging(isInsideBoard);
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        if (!draging)
+        {
+            return;
+        }
+
+        draging = false;
+        Domino.Domino.sharedController?.gameBoard.OnBoneEndDrag();
+    }
+
+    /// <summary>Whether a local position lies on the cancel rectangle, borders included.</summary>
+    private static bool IsOverCancelArea(Vector3 local)
+    {
+        var cancel = PlayerTest.Instance?.imgCancel?.RectTransform;
+        if (cancel is null)
+        {
+            return false;
+        }
+
+        var centre = cancel.LocalPosition;
+        var size = cancel.Size;
+        return centre.X - (size.X / 2f) <= local.X && local.X <= centre.X + (size.X / 2f)
+            && centre.Y - (size.Y / 2f) <= local.Y && local.Y <= centre.Y + (size.Y / 2f);
+    }
+}

@@ -1,0 +1,277 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.Data;
+using Dominoes.Engine.Mathematics;
+using Dominoes.Engine.Scenes;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>The human's half of the board: markers while a bone is dragged, the drop, the boneyard tap and the points popup.</summary>
+public partial class Board
+{
+    private static readonly Vector3 OpeningMarkerTile = new(-0.5f, 0f, 0f);
+
+    /// <summary>A hand tile was pressed: show where it can go and lift it over the other hand tiles.</summary>
+    public void OnBoneStartDrag(GameObject go)
+    {
+        GameRoot.Instance?.PlayOneShot("domino_take");
+        boneObjectToDrag = go;
+        ShowPossiblePositions(go);
+        dragOriginalPos = go.Transform.Position;
+        go.Transform.SetAsLastSibling();
+        isDragging = true;
+    }
+
+    /// <summary>The dragged tile moved; <paramref name="_isInsideBoard"/> when it is over the cancel area.</summary>
+    public void OnBoneDraging(bool _isInsideBoard)
+    {
+        isInsideBoard = _isInsideBoard;
+        if (!isDragging)
+        {
+            return;
+        }
+
+        var pointer = Engine.Input.PointerPosition;
+        var w = GetWorldPositionOnPlane(new Vector3(pointer, 0f), 0f);
+        ShowCancelImage(_isInsideBoard);
+        if (_isInsideBoard)
+        {
+            currentCircle?.SetStatus(false);
+            currentCircle = null;
+            return;
+        }
+
+        if (initCircle is not null)
+        {
+            if (currentCircle is null)
+            {
+                initCircle.SetStatus(true);
+                currentCircle = initCircle;
+            }
+
+            return;
+        }
+
+        var best = float.MaxValue;
+        for (var i = 0; i < markObjects.Length; i++)
+        {
+            var marker = markObjects[i];
+            if (marker is null || !marker.isValid)
+            {
+                continue;
+            }
+
+            var distance = Vector3.Distance(marker.Transform.Position, w);
+            if (distance < best)
+            {
+                best = distance;
+                currentCircle?.SetStatus(false);
+                currentCircle = marker;
+                marker.SetStatus(true);
+                possibleWing = (BoardInsertPoint)i;
+            }
+        }
+    }
+
+    /// <summary>The dragged tile was let go: placed at the highlighted marker, or back to where it was.</summary>
+    public void OnBoneEndDrag()
+    {
+        var controller = Domino.sharedController;
+        if (isDragging)
+        {
+            isDragging = false;
+            var dragged = boneObjectToDrag;
+            if (isInsideBoard)
+            {
+                ShowCancelImage(false);
+                if (dragged is not null)
+                {
+                    dragged.Transform.Position = dragOriginalPos;
+                }
+
+                GameRoot.Instance?.PlayOneShot("domino_on_table");
+            }
+            else
+            {
+                DropBone(dragged);
+                if (totalPoints < 0)
+                {
+                    if (dragged is not null)
+                    {
+                        dragged.Transform.Position = dragOriginalPos;
+                    }
+                }
+                else if (controller is not null && dragged is not null)
+                {
+                    var human = controller.players[0];
+                    human.SetAllBoneValid();
+                    human.RemoveBone(dragged);
+                    controller.turnEnded = true;
+                }
+            }
+        }
+        else if (controller is not null && !controller.isCurrentPlayerValid && boneObjectToDrag is { Tag: Boneyard.ViewTag } yardView)
+        {
+            controller.SelectBoneFromBoneyard(yardView.RequireComponent<BoneMono>().SortOrder, string.Empty);
+            boneObjectToDrag = null;
+        }
+
+        ShowCancelImage(false);
+        HidePossiblePositions();
+        boneObjectToDrag = null;
+        isInsideBoard = true;
+    }
+
+    /// <summary>Plays the dragged tile at the highlighted marker (anywhere on an empty table); the count, or -1.</summary>
+    public int DropBone(GameObject? droppedBone)
+    {
+        var conn = new NewBoneConection { boneToInsert = boneObjectToDrag };
+        BoardInsertPoint wing;
+        if (nBoneOnBoard == 0)
+        {
+            wing = BoardInsertPoint.WEST_WING;
+        }
+        else if (currentCircle is { isValid: true })
+        {
+            wing = possibleWing;
+        }
+        else
+        {
+            totalPoints = -1;
+            GameRoot.Instance?.PlayOneShot("domino_on_table");
+            return -1;
+        }
+
+        var mover = Domino.sharedController?.currentTurnPlayer;
+        if (mover is not null)
+        {
+            mover.canBoneMove = false;
+        }
+
+        conn.wingOnBoardToInsertBone = wing;
+        return InsertBone(conn);
+    }
+
+    public void HidePossiblePositions()
+    {
+        foreach (var marker in GameObject.FindGameObjectsWithTag(MarkerTag))
+        {
+            GameObject.Destroy(marker);
+        }
+
+        Array.Clear(markObjects);
+        currentCircle = null;
+        initCircle = null;
+    }
+
+    /// <summary>A boneyard tile was tapped: the human draws it when it has to draw.</summary>
+    public void OnChooseBoneYardClick(int order)
+    {
+        var controller = Domino.sharedController;
+        if (controller is null || controller.isCurrentPlayerValid || controller.currentTurnPlayer?.realIndex != 0)
+        {
+            return;
+        }
+
+        controller.SelectBoneFromBoneyard(order, string.Empty);
+        boneObjectToDrag = null;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            CancelSelectBone();
+        }
+    }
+
+    private void ShowPossiblePositions(GameObject dragBone)
+    {
+        if (nBoneOnBoard == 0)
+        {
+            var marker = MakeMarker(dragBone.RequireComponent<BoneMono>().Bone.GetTotalPoints());
+            marker.Transform.Position = marker.GameObject.RequireComponent<IsoData>().SetTilePosition(OpeningMarkerTile);
+            initCircle = marker;
+            currentCircle = marker;
+            return;
+        }
+
+        for (var i = 0; i < markObjects.Length; i++)
+        {
+            var wing = (BoardInsertPoint)i;
+            var points = GetEstimateTotalPoints(new NewBoneConection(dragBone, wing));
+            if (GetWingTile(wing) is null)
+            {
+                continue;
+            }
+
+            var marker = MakeMarker(points);
+            marker.Transform.Position = marker.GameObject.RequireComponent<IsoData>().SetTilePosition(GetPositionForNewIsoObject(marker.GameObject, wing));
+            markObjects[i] = marker;
+        }
+    }
+
+    private Circle MakeMarker(int points)
+    {
+        var marker = Engine.Resources.Instantiate(MarkerTemplate).RequireComponent<Circle>();
+        marker.UpdateWithPoints(points);
+        return marker;
+    }
+
+    /// <summary>The application went to the background in the middle of a drag: the tile goes back.</summary>
+    private void CancelSelectBone()
+    {
+        if (isDragging)
+        {
+            isDragging = false;
+            if (isInsideBoard)
+            {
+                Domino.sharedController?.currentTurnPlayer?.imgCancel?.GameObject.SetActive(false);
+            }
+
+            if (boneObjectToDrag is not null)
+            {
+                boneObjectToDrag.Transform.Position = dragOriginalPos;
+            }
+        }
+
+        HidePossiblePositions();
+        boneObjectToDrag = null;
+        isInsideBoard = true;
+    }
+
+    /// <summary>Ends the turn at once, then lets a scoring placement's points rise from the tile in FIVES.</summary>
+    private float ShowPointsAdded(int points, BoneFake3DMono fake3d, int player)
+    {
+        var scored = Mode == GameMode.FIVES && totalPoints > 0 && totalPoints % 5 == 0;
+        DidShowAddedPoints(null);
+        if (!scored || pointPrefab is null)
+        {
+            return 0f;
+        }
+
+        var popup = Engine.Resources.Instantiate(pointPrefab).RequireComponent<PointsAdded>();
+        var first = fake3d.FirstNumber?.Transform.Position ?? fake3d.Transform.Position;
+        var second = fake3d.SecondNumber?.Transform.Position ?? first;
+        popup.Transform.Position = ((first + second) * 0.5f) with { Z = 0f };
+        popup.textPoints.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
+        var players = Domino.sharedController?.players;
+        var byComputer = players is not null && player >= 0 && player < players.Length && players[player].isOpponent;
+        popup.textPoints.Color = byComputer ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 1f, 0f, 1f);
+        popup.MoveTo();
+        return 0f;
+    }
+
+    private static void DidShowAddedPoints(GameObject? pointObject)
+    {
+        if (pointObject is not null)
+        {
+            pointObject.SetActive(false);
+            GameObject.Destroy(pointObject);
+        }
+
+        Domino.sharedController?.PlayerDidFinishTurn();
+    }
+
+    private static void ShowCancelImage(bool show) => Domino.sharedController?.players[0].imgCancel?.GameObject.SetActive(show);
+}

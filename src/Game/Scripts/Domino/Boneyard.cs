@@ -1,0 +1,217 @@
+using System.Numerics;
+using Assets.Scripts.Util;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.Tweening;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>
+/// The undealt bones: a fresh shuffled set every round, the front of the pile dealt to the seats, the rest shown face
+/// down in a side panel, and one bone at a time for a seat that has to draw. In BLOCK the panel stays hidden.
+/// </summary>
+public class Boneyard : Behaviour
+{
+    public const string ViewTemplate = "Prefabs/BoneOnYard";
+    public const string ViewTag = "BoneOnYard";
+    public const int SetSize = 28;
+
+    private const int Columns = 8;
+    private const float ColumnPitch = 80f;
+    private const float RowPitch = 150f;
+    private const float SlideDuration = 0.5f;
+
+    /// <summary>The undealt bones, in pile order.</summary>
+    public List<Bone> bonePile = [];
+
+    /// <summary>Face-down views of the pile, by the same index once the hands are dealt.</summary>
+    public List<BoneMono> bonePileObject = [];
+
+    public Vector3 hidePosition;
+
+    public Vector3 midPosition;
+
+    /// <summary>The boneyard panel; its anchored x is what slides.</summary>
+    public RectTransform panel = null!;
+
+    public Vector3 showPosition;
+
+    public Vector3 startHidePosition;
+
+    /// <summary>Template slot: where the first pile view goes.</summary>
+    public RectTransform TempBoneYard = null!;
+
+    /// <summary>A fresh shuffled set for <paramref name="listBone"/> null, else that pile (a continued match); then the views.</summary>
+    public void InitBoneyard(List<Bone>? listBone)
+    {
+        int views;
+        if (listBone is null)
+        {
+            bonePile = NewShuffledSet();
+            views = SetSize - (2 * Domino.sharedController!.matchSettings.startingHand);
+        }
+        else
+        {
+            bonePile = listBone;
+            views = listBone.Count;
+        }
+
+        for (var i = 0; i < views; i++)
+        {
+            var view = Engine.Resources.Instantiate(ViewTemplate, panel.Transform).RequireComponent<BoneMono>();
+            view.isShowNumbers = false;
+            view.UpdateResources();
+            view.Transform.LocalScale = Vector3.One;
+            bonePileObject.Add(view);
+        }
+
+        LayoutViews();
+    }
+
+    /// <summary>The 28 bones 0-0, 0-1 … 6-6, shuffled forwards: each place swaps with a uniform place at or after it.</summary>
+    public static List<Bone> NewShuffledSet()
+    {
+        var pile = new List<Bone>(SetSize);
+        for (var i = 0; i <= GameSettings.MAX_DOTS; i++)
+        {
+            for (var j = i; j <= GameSettings.MAX_DOTS; j++)
+            {
+                pile.Add(new Bone(i, j));
+            }
+        }
+
+        for (var i = 0; i < pile.Count; i++)
+        {
+            var j = GameRandom.Range(i, pile.Count);
+            (pile[i], pile[j]) = (pile[j], pile[i]);
+        }
+
+        return pile;
+    }
+
+    public void ClearBoneyard()
+    {
+        bonePile ??= [];
+        bonePileObject ??= [];
+        bonePile.Clear();
+        foreach (var view in bonePileObject)
+        {
+            GameObject.Destroy(view.GameObject);
+        }
+
+        bonePileObject.Clear();
+    }
+
+    /// <summary>Takes the first <paramref name="numBones"/> bones (or all that are left) off the pile.</summary>
+    public List<Bone> GetBones(int numBones)
+    {
+        var count = Math.Min(numBones, bonePile.Count);
+        var taken = bonePile.GetRange(0, count);
+        bonePile.RemoveRange(0, count);
+        return taken;
+    }
+
+    public Bone? GetOneBone(int index)
+    {
+        if (index < 0 || index >= bonePile.Count)
+        {
+            return null;
+        }
+
+        var bone = bonePile[index];
+        bonePile.RemoveAt(index);
+        return bone;
+    }
+
+    public Bone? GetOneBone() => GetOneBone(bonePile.Count - 1);
+
+    /// <summary>
+    /// Takes a view away and gives its world position: the one with display order <paramref name="index"/> when there
+    /// is one, else the one at that list index, else (for -1 and other indices) a random one.
+    /// </summary>
+    public Vector3 GetOneBoneEffect(int index, out int realIndex)
+    {
+        realIndex = index >= 0 && index < bonePileObject.Count ? index : GameRandom.Range(0, bonePileObject.Count);
+        for (var i = 0; i < bonePileObject.Count; i++)
+        {
+            if (bonePileObject[i].SortOrder == index)
+            {
+                realIndex = i;
+                break;
+            }
+        }
+
+        var view = bonePileObject[realIndex];
+        var position = view.Transform.Position;
+        GameObject.Destroy(view.GameObject);
+        bonePileObject.RemoveAt(realIndex);
+        return position;
+    }
+
+    /// <summary>One bone for <paramref name="player"/>: a hand object where its boneyard view was (face down for the computer).</summary>
+    public GameObject DrawOneBoneForPlayer(Player player, int index)
+    {
+        var position = GetOneBoneEffect(index, out var realIndex);
+        var bone = GetOneBone(realIndex) ?? throw new InvalidOperationException($"The pile has no bone at {realIndex}.");
+        var boneObject = Engine.Resources.Instantiate(Player.BoneTemplate, panel.Transform.Parent);
+        boneObject.Transform.Position = position;
+        var view = boneObject.RequireComponent<BoneMono>();
+        view.InitWithBone(bone);
+        if (player.isOpponent)
+        {
+            view.isShowNumbers = false;
+            view.UpdateResources();
+        }
+
+        return boneObject;
+    }
+
+    public bool IsEmpty() => bonePile.Count == 0;
+
+    /// <summary>The pile itself, not a copy.</summary>
+    public List<Bone> GetListBone() => bonePile;
+
+    public int IndexOfBone(Bone b) => bonePile.FindIndex(bone => bone.isEqual(b));
+
+    public void ShowFullBoneYard() => SlideTo(showPosition.X);
+
+    public void ShowHalfBoneYard() => SlideTo(midPosition.X);
+
+    public void HideBoneYard() => Slide(hidePosition.X);
+
+    public void ResetPosition() => panel.AnchoredPosition = new Vector2(startHidePosition.X, startHidePosition.Y);
+
+    /// <summary>Stops a slide where it is.</summary>
+    public void StopMoving() => panel.KillTweens();
+
+    protected override void Awake() => midPosition = new Vector3(GameHelper.CheckLongScreen() ? 200f : 260f, 0f, 0f);
+
+    protected override void Start() => showPosition = new Vector3(-Config.CalcWidth / 2f, 0f, 0f);
+
+    private void SlideTo(float x)
+    {
+        if (Domino.sharedController?.matchSettings.GameMode == GameMode.BLOCK)
+        {
+            HideBoneYard();
+            return;
+        }
+
+        Slide(x);
+    }
+
+    private void Slide(float x)
+    {
+        panel.KillTweens(complete: true);
+        panel.AnchorXTo(x, SlideDuration);
+    }
+
+    private void LayoutViews()
+    {
+        var origin = TempBoneYard.LocalPosition;
+        for (var i = 0; i < bonePileObject.Count; i++)
+        {
+            var view = bonePileObject[i];
+            view.SortOrder = 2 * i;
+            view.Transform.LocalPosition = origin + new Vector3(i % Columns * ColumnPitch, -(i / Columns) * RowPitch, 0f);
+        }
+    }
+}

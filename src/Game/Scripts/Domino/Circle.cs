@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.Data;
+using Dominoes.Engine.Mathematics;
+using Dominoes.Engine.Rendering;
+using Dominoes.Engine.Scenes;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>
+/// A possible position shown at a wing end while a bone is dragged: green when the move scores in FIVES, yellow when
+/// it is allowed, red when it is not. Pictures and colours come from the template.
+/// </summary>
+public class Circle : Behaviour
+{
+    public Color colorGreen;
+
+    public Color colorYellow;
+
+    public bool isValid;
+
+    public SpriteRenderer mainSpriteRenderer = null!;
+
+    private Sprite? spriteForcus;
+
+    public Sprite? spriteGreen;
+
+    public Sprite? spriteGreenFocus;
+
+    private Sprite? spriteNormal;
+
+    public Sprite? spriteRed;
+
+    public Sprite? spriteYellow;
+
+    public Sprite? spriteYellowFocus;
+
+    public WorldText textPoints = null!;
+
+    public void UpdateWithPoints(int points)
+    {
+        var mode = GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES;
+        if (points < 0)
+        {
+            isValid = false;
+            spriteNormal = spriteRed;
+            spriteForcus = spriteRed;
+            textPoints.Enabled = false;
+        }
+        else
+        {
+            isValid = true;
+            var scores = points > 0 && points % 5 == 0 && mode == GameMode.FIVES;
+            spriteNormal = scores ? spriteGreen : spriteYellow;
+            spriteForcus = scores ? spriteGreenFocus : spriteYellowFocus;
+            if (mode == GameMode.FIVES)
+            {
+                textPoints.Enabled = true;
+                textPoints.Color = scores ? colorGreen : colorYellow;
+                var number = points.ToString(CultureInfo.InvariantCulture);
+                textPoints.Text = scores ? "+" + number : number;
+            }
+            else
+            {
+                textPoints.Enabled = false;
+            }
+        }
+
+        mainSpriteRenderer.Sprite = spriteNormal;
+    }
+
+    public void SetStatus(bool isFocus) => mainSpriteRenderer.Sprite = isFocus ? spriteForcus : spriteNormal;
+
+    /// <summary>Where the marker picture is drawn (the object itself sits at the marker's minimum tile corner).</summary>
+    public Vector3 GetRealPosition() => mainSpriteRenderer.Transform.Position;
+}

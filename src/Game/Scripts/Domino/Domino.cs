@@ -1,0 +1,182 @@
+using System.Numerics;
+using Dominoes.Engine.Core;
+using Dominoes.Engine.Rendering;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>
+/// The match controller: deals, runs the turns, lets a seat draw or pass, scores rounds and ends the match. A match
+/// advances as a chain of named steps and animation completions. This file holds the state and the screen's
+/// lifecycle; the match, turn, round and view concerns are the other parts of the class.
+/// </summary>
+public partial class Domino : Behaviour
+{
+    public const string DrawBonesTemplate = "Prefabs/DrawBones";
+
+    private static readonly ContextStatic<Domino> shared = new();
+    private static readonly ContextStatic<ViewMeasure> measure = new();
+
+    public Boneyard boneyard = null!;
+
+    public Player? currentTurnPlayer;
+
+    /// <summary>The running deal animation.</summary>
+    public GameObject? drawBonesEffect;
+
+    public SpriteRenderer? gameBackground;
+
+    public Board gameBoard = null!;
+
+    /// <summary>The current seat has a playable bone; false while it draws and after it passed.</summary>
+    public bool isCurrentPlayerValid = true;
+
+    public MatchSettings matchSettings = new();
+
+    /// <summary>Seat index of the human.</summary>
+    public int myIndex;
+
+    /// <summary>The bone just drawn from the boneyard.</summary>
+    public GameObject? newBoneObject;
+
+    /// <summary>Seat 0 is the human, seat 1 the computer.</summary>
+    public Player[] players = [];
+
+    /// <summary>Shows the mode and the target.</summary>
+    public Label? textFiveTo;
+
+    /// <summary>False while the human may still drag a bone in this turn.</summary>
+    public bool turnEnded = true;
+
+    public Player? winner;
+
+    /// <summary>True from the start of a deal until its animation has finished; screen buttons wait meanwhile.</summary>
+    public bool CanStartGame;
+
+    private bool adjustBackground = true;
+
+    private Camera? mainCamera;
+
+    /// <summary>The controller of the game screen.</summary>
+    public static Domino? sharedController
+    {
+        get => shared.Value;
+        private set => shared.Value = value;
+    }
+
+    /// <summary>Fraction of the visible height one hand panel takes.</summary>
+    public static float ratioPlayerHeight
+    {
+        get => Measure.ratioPlayerHeight;
+        set => Measure.ratioPlayerHeight = value;
+    }
+
+    public static Vector3 startCameraPos
+    {
+        get => Measure.startCameraPos;
+        set => Measure.startCameraPos = value;
+    }
+
+    public static float startDistance
+    {
+        get => Measure.startDistance;
+        set => Measure.startDistance = value;
+    }
+
+    public static float startFrustumHeight
+    {
+        get => Measure.startFrustumHeight;
+        set => Measure.startFrustumHeight = value;
+    }
+
+    public static float startFrustumWidth
+    {
+        get => Measure.startFrustumWidth;
+        set => Measure.startFrustumWidth = value;
+    }
+
+    private static ViewMeasure Measure => measure.GetOrCreate(static () => new ViewMeasure());
+
+    public Player GetNextTurnPlayer(Player player) => ReferenceEquals(player, players[0]) ? players[1] : players[0];
+
+    public Player? GetCurrentPlayer() => currentTurnPlayer;
+
+    public Player GetMyPlayer() => players[0].realIndex == myIndex ? players[0] : players[1];
+
+    public Player GetOpponentPlayer() => ReferenceEquals(GetMyPlayer(), players[0]) ? players[1] : players[0];
+
+    public static int GetOpponentPlayerRealIndex(int myIndex) => myIndex == 0 ? 1 : 0;
+
+    public void DestroyDrawBones()
+    {
+        GameObject.Destroy(drawBonesEffect);
+        drawBonesEffect = null;
+    }
+
+    /// <summary>Both hand panels slide in; the seconds it takes.</summary>
+    public float ShowPlayerBonesDeck()
+    {
+        var duration = 0f;
+        foreach (var player in players)
+        {
+            duration = MathF.Max(duration, player.ShowPlayerBonesDeck());
+        }
+
+        return duration;
+    }
+
+    protected override void Awake()
+    {
+        sharedController = this;
+        RegisterStep(nameof(PlayNextTurn), PlayNextTurn);
+        RegisterStep(nameof(PlayCurrentTurn), PlayCurrentTurn);
+        RegisterStep(nameof(DidAddBoneToPlayer), DidAddBoneToPlayer);
+        RegisterStep(nameof(UpdateTextScore), UpdateTextScore);
+        RegisterStep(nameof(ShowEndRoundPopUp), ShowEndRoundPopUp);
+        RegisterStep(nameof(ShowEndDrawRoundPopUp), ShowEndDrawRoundPopUp);
+        RegisterStep(nameof(ShowEndGamePopUp), ShowEndGamePopUp);
+    }
+
+    protected override void Start()
+    {
+        isCurrentPlayerValid = true;
+        UpdateSkinBackground();
+        foreach (var player in players)
+        {
+            player.InitStart();
+        }
+
+        MeasureCamera();
+        gameBoard.InitGame();
+        adjustBackground = false;
+        StartFirstGameOfDevice();
+    }
+
+    protected override void Update()
+    {
+        if (!adjustBackground)
+        {
+            RefreshBackgroundSize();
+            adjustBackground = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(sharedController, this))
+        {
+            sharedController = null;
+        }
+    }
+
+    /// <summary>What the screen start measured of the camera; kept per engine.</summary>
+    private sealed class ViewMeasure
+    {
+        public float ratioPlayerHeight = 0.13f;
+        public Vector3 startCameraPos;
+        public float startDistance;
+        public float startFrustumHeight;
+        public float startFrustumWidth;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.Controllers;
+using Assets.Scripts.Util;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.Tweening;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>The hand panel: bones in slots 88 units apart, a panel as wide as the hand, sliding in and out.</summary>
+public partial class Player
+{
+    /// <summary>Width of one bone cell in layout units.</summary>
+    public const float BoneCellWidth = 86f;
+
+    private const float DeckSlideDuration = 0.5f;
+    private const float RelayoutDuration = 0.5f;
+    private const float DrawFlightDuration = 0.2f;
+    private const float DrawCallbackDelay = 0.6f;
+    private const float AtSlotDistanceSquared = 1e-10f;
+
+    /// <summary>Distance from one slot to the next.</summary>
+    private float SlotPitch => intervalX + BoneCellWidth;
+
+    /// <summary>Creates an object for each bone, sorts the hand and puts the panel out of view (a deal or a continued match).</summary>
+    public void AddBones(List<Bone> addedBones)
+    {
+        SetPanelWidth(PanelWidth(addedBones.Count));
+        var parent = TempBone.Parent;
+        for (var k = 0; k < addedBones.Count; k++)
+        {
+            var boneObject = Engine.Resources.Instantiate(BoneTemplate, parent);
+            boneObject.Transform.LocalScale = Vector3.One;
+            var view = boneObject.RequireComponent<BoneMono>();
+            view.InitWithBone(addedBones[k]);
+            var number = k.ToString(CultureInfo.InvariantCulture);
+            if (isOpponent)
+            {
+                view.isShowNumbers = false;
+                view.UpdateResources();
+                MakeComputerBone(boneObject);
+                boneObject.Name = ComputerBoneTag + number;
+            }
+            else
+            {
+                boneObject.Name = "Bone" + number;
+            }
+
+            bones.Add(boneObject);
+        }
+
+        SortBones();
+        for (var i = 0; i < bones.Count; i++)
+        {
+            bones[i].Transform.LocalPosition = SlotPosition(i);
+        }
+
+        var height = rtCanvasBgr.Size.Y;
+        rtCanvasBgr.LocalPosition = new Vector3(0f, height * (isOpponent ? 0.5f : -0.5f), 0f);
+        AdjustCanvasBg();
+    }
+
+    /// <summary>Adds a bone drawn from the boneyard; it flies from where its boneyard view was into its slot.</summary>
+    public void PlayerAddBoneFromYard(GameObject boneObject, string? strCallback)
+    {
+        bones.Add(boneObject);
+        SetPanelWidth(PanelWidth(bones.Count));
+        boneObject.Transform.SetParent(TempBone.Parent, worldPositionStays: true);
+        boneObject.Transform.LocalScale = Vector3.One;
+        SortBones();
+        var slot = 0;
+        for (var i = 0; i < bones.Count; i++)
+        {
+            if (ReferenceEquals(bones[i], boneObject))
+            {
+                slot = i;
+            }
+            else
+            {
+                bones[i].Transform.LocalPosition = SlotPosition(i);
+            }
+        }
+
+        if (isOpponent)
+        {
+            MakeComputerBone(boneObject);
+        }
+
+        rtCanvasBgr.LocalPosition = new Vector3(0f, finalPosition.Y, 0f);
+        GameRoot.Instance?.PlayOneShot("domino_fly_1");
+        boneObject.Transform.LocalMoveTo(SlotPosition(slot), DrawFlightDuration);
+        if (strCallback is not null)
+        {
+            Domino.sharedController?.Invoke(strCallback, DrawCallbackDelay);
+        }
+
+        AdjustCanvasBg();
+    }
+
+    /// <summary>Lays the hand out again after a bone left it; bones already in their slots stay.</summary>
+    public void NewLayoutBones(bool animation, bool playSound)
+    {
+        SetPanelWidth(bones.Count <= 1 ? space + BoneCellWidth : PanelWidth(bones.Count));
+        rtCanvasBgr.LocalPosition = new Vector3(0f, finalPosition.Y, 0f);
+        SortBones();
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var target = SlotPosition(i);
+            var transform = bones[i].Transform;
+            if (Vector3.DistanceSquared(transform.LocalPosition, target) < AtSlotDistanceSquared)
+            {
+                continue;
+            }
+
+            if (animation)
+            {
+                transform.LocalMoveTo(target, RelayoutDuration);
+            }
+            else
+            {
+                transform.LocalPosition = target;
+            }
+        }
+
+        AdjustCanvasBg();
+    }
+
+    /// <summary>Slides the panel in; the seconds it takes.</summary>
+    public float ShowPlayerBonesDeck()
+    {
+        rtCanvasBgr.AnchorYTo(finalPosition.Y, DeckSlideDuration).SetEase(Ease.InQuad);
+        return DeckSlideDuration;
+    }
+
+    public void HidePlayerBonesDeck() =>
+        rtCanvasBgr.AnchorYTo(rtCanvasBgr.Size.Y * (isOpponent ? 0.5f : -0.5f), DeckSlideDuration).SetEase(Ease.InQuad);
+
+    /// <summary>Records where the seat starts and where its panel shows.</summary>
+    public void InitStart()
+    {
+        initPosition = Transform.LocalPosition;
+        if (isOpponent)
+        {
+            finalPosition = new Vector3(0f, -18f, 0f);
+        }
+        else
+        {
+            finalPosition = new Vector3(0f, GameHelper.CheckLongScreen() ? 110f : 83f, 0f);
+        }
+    }
+
+    public void ResetPosition() => Transform.LocalPosition = initPosition;
+
+    /// <summary>A panel wider than the screen is squeezed horizontally to fit.</summary>
+    public void AdjustCanvasBg()
+    {
+        var width = rtCanvasBgr.Size.X;
+        var screenWidth = Config.CalcWidth;
+        rtCanvasBgr.LocalScale = width > screenWidth ? new Vector3(MathF.Min(screenWidth / width, 1f), 1f, 1f) : Vector3.One;
+    }
+
+    /// <summary>Panel width for <paramref name="count"/> bones: the margin, the cells and the gaps between them.</summary>
+    public float PanelWidth(int count) => space + (BoneCellWidth * count) + (intervalX * (count - 1));
+
+    private Vector3 SlotPosition(int slot) => TempBone.LocalPosition + new Vector3(SlotPitch * slot, 0f, 0f);
+
+    private void SetPanelWidth(float width) => rtCanvasBgr.SetSize(new Vector2(width, rtCanvasBgr.Size.Y));
+
+    /// <summary>A computer bone: tagged, not draggable, and not a button.</summary>
+    private static void MakeComputerBone(GameObject boneObject)
+    {
+        boneObject.Tag = ComputerBoneTag;
+        var drag = boneObject.GetComponent<BoneDrag>();
+        if (drag is not null)
+        {
+            drag.IsEnable = false;
+        }
+
+        boneObject.RequireComponent<BoneMono>().ButtonInteractable = false;
+    }
+}

@@ -1,0 +1,237 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.Controllers;
+using Assets.Scripts.Data;
+using Assets.Scripts.Util;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.Tweening;
+using Dominoes.Engine.UI;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>
+/// One seat: the bones in its hand, kept in hand order, its match score and its hand panel. Seat 0 is the human
+/// (face up, draggable), seat 1 the computer (face down). The layout and the opponent rules are the other parts.
+/// </summary>
+public partial class Player : Behaviour
+{
+    public const string BoneTemplate = "Prefabs/Bone";
+    public const string ComputerBoneTag = "BoneCOM";
+
+    /// <summary>The hand, always in hand order; each object carries a <see cref="BoneMono"/>.</summary>
+    public List<GameObject> bones = [];
+
+    /// <summary>False after the seat passed; true after a deal and after drawing a playable bone.</summary>
+    public bool canContinue;
+
+    /// <summary>Shown position of the hand panel.</summary>
+    public Vector3 finalPosition;
+
+    /// <summary>The hand panel's background picture.</summary>
+    public Image? imgBoard;
+
+    /// <summary>The area a dragged bone is released over to take it back.</summary>
+    public Image? imgCancel;
+
+    public Vector3 initPosition;
+
+    public bool isOpponent;
+
+    public int lastScores;
+
+    public int realIndex;
+
+    /// <summary>The human may start a drag.</summary>
+    public bool canBoneMove;
+
+    /// <summary>The hand panel; its width follows the number of bones.</summary>
+    public RectTransform rtCanvasBgr = null!;
+
+    public int scores;
+
+    /// <summary>The pass indication.</summary>
+    public Label? textName;
+
+    public Label? textPoints;
+
+    /// <summary>Template slot: the first bone's place in the panel; its parent holds the hand bones.</summary>
+    public RectTransform TempBone = null!;
+
+    /// <summary>Panel width beyond the bones.</summary>
+    public float space = 65f;
+
+    /// <summary>Gap between neighbouring bones.</summary>
+    public float intervalX = 2f;
+
+    public void InitPlayer(Boneyard boneyard) => AddBones(boneyard.GetBones(Domino.sharedController!.matchSettings.startingHand));
+
+    public void InitPlayer(List<Bone> listBone) => AddBones(listBone);
+
+    /// <summary>Removes the bone from the hand; its object goes at the end of the step, so its bone stays readable.</summary>
+    public bool RemoveBone(GameObject boneObject)
+    {
+        bones.Remove(boneObject);
+        GameObject.Destroy(boneObject);
+        NewLayoutBones(true, false);
+        return true;
+    }
+
+    public void ClearAllBones()
+    {
+        foreach (var bone in bones)
+        {
+            GameObject.Destroy(bone);
+        }
+
+        bones.Clear();
+    }
+
+    public void SortBones() => bones.Sort(static (a, b) => a.RequireComponent<BoneMono>().CompareWith(b));
+
+    /// <summary>Whether any hand bone can be placed now; marks each one playable or dimmed.</summary>
+    public bool CanPlayerContinue()
+    {
+        var board = Domino.sharedController!.gameBoard;
+        var any = false;
+        foreach (var boneObject in bones)
+        {
+            var playable = false;
+            foreach (var wing in CandidateWings)
+            {
+                if (board.GetEstimateTotalPoints(new NewBoneConection(boneObject, wing)) >= 0)
+                {
+                    playable = true;
+                }
+            }
+
+            Mark(boneObject, playable);
+            any |= playable;
+        }
+
+        return any;
+    }
+
+    public bool HaveNoBone() => bones.Count == 0;
+
+    /// <summary>The hand's pips; in FIVES rounded to a multiple of 5 (remainders 1 and 2 down, 3 and 4 up).</summary>
+    public int GetRemainTotalPoints()
+    {
+        var sum = 0;
+        foreach (var bone in bones)
+        {
+            sum += BoneOf(bone).GetTotalPoints();
+        }
+
+        if (sum != 0 && GameData.Instance.MatchSettings?.GameMode == GameMode.FIVES)
+        {
+            return (5 * (sum / 5)) + (sum % 5 >= 3 ? 5 : 0);
+        }
+
+        return sum;
+    }
+
+    /// <summary>The highest double's number (-1 without one); <paramref name="hightotalnum"/> the heaviest bone's pips (-1 for an empty hand).</summary>
+    public int GetHighestDoubleNumber(out int hightotalnum)
+    {
+        var highest = -1;
+        hightotalnum = -1;
+        foreach (var boneObject in bones)
+        {
+            var bone = BoneOf(boneObject);
+            if (bone.isDoubleBone && bone.firstNumber > highest)
+            {
+                highest = bone.firstNumber;
+            }
+
+            hightotalnum = Math.Max(hightotalnum, bone.GetTotalPoints());
+        }
+
+        return highest;
+    }
+
+    public List<Bone> GetListBone()
+    {
+        var list = new List<Bone>(bones.Count);
+        foreach (var bone in bones)
+        {
+            list.Add(BoneOf(bone));
+        }
+
+        return list;
+    }
+
+    /// <summary>The first hand object showing the numbers of <paramref name="b"/> in either order.</summary>
+    public GameObject? GetObjectOfBone(Bone b) => bones.Find(o => BoneOf(o).isEqual(b));
+
+    public Vector3 GetCenterPosition() => rtCanvasBgr.Transform.Position;
+
+    /// <summary>Turns the hand face up; the computer's bones first come down into view.</summary>
+    public void ShowAllNumbers()
+    {
+        foreach (var boneObject in bones)
+        {
+            if (isOpponent)
+            {
+                boneObject.Transform.KillTweens(complete: true);
+                var local = boneObject.Transform.LocalPosition;
+                boneObject.Transform.LocalPosition = new Vector3(local.X, -71f, 0f);
+            }
+
+            boneObject.RequireComponent<BoneMono>().ShowNumbers();
+        }
+    }
+
+    public void SetAllBoneValid()
+    {
+        foreach (var bone in bones)
+        {
+            bone.RequireComponent<BoneMono>().SetStatus(true);
+        }
+    }
+
+    /// <summary>The pass indication fades in over a second, then goes.</summary>
+    public void ShowBlock()
+    {
+        if (textName is null)
+        {
+            return;
+        }
+
+        textName.KillTweens(complete: true);
+        textName.Alpha = 0f;
+        textName.GameObject.SetActive(true);
+        textName.FadeTo(1f, 1f).OnComplete(() => textName.GameObject.SetActive(false));
+    }
+
+    public void ScoreChange(int score)
+    {
+        scores += score;
+        RefreshScoreText();
+    }
+
+    public void RefreshScoreText()
+    {
+        if (textPoints is not null)
+        {
+            textPoints.Text = scores.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Transform.LocalScale = GameHelper.CheckLongScreen() ? new Vector3(0.9f, 0.9f, 0f) : Vector3.One;
+    }
+
+    private static Bone BoneOf(GameObject boneObject) => boneObject.RequireComponent<BoneMono>().Bone;
+
+    /// <summary>Shows a hand bone playable or dimmed; only the human's playable bones can be dragged.</summary>
+    private void Mark(GameObject boneObject, bool playable)
+    {
+        boneObject.RequireComponent<BoneMono>().SetStatus(playable);
+        var drag = boneObject.GetComponent<BoneDrag>();
+        if (drag is not null)
+        {
+            drag.IsEnable = playable && !isOpponent;
+        }
+    }
+}

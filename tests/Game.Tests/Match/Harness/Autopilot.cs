@@ -1,0 +1,176 @@
+using System.Numerics;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Scenes;
+
+namespace Dominoes.Game.Tests.Match.Harness;
+
+/// <summary>
+/// Plays the human seat the way a player would with a mouse: it chooses by the opponent rules at its own difficulty,
+/// then presses the bone in the hand, drags it to the chosen marker and lets go; when it has to draw it clicks a
+/// face-down boneyard bone. Everything goes through the engine's pointer events.
+/// </summary>
+public sealed class Autopilot(GameTable table, Difficulty difficulty)
+{
+    private const int DragSteps = 8;
+
+    public Difficulty Difficulty { get; } = difficulty;
+
+    public int Drags { get; private set; }
+
+    public int Taps { get; private set; }
+
+    /// <summary>The human has something to do now and the table is at rest.</summary>
+    public bool HasTurn
+    {
+        get
+        {
+            var controller = table.Controller;
+            if (table.Status != GameStatus.PLAYING || controller.CanStartGame || !ReferenceEquals(controller.currentTurnPlayer, table.Human)
+                || table.Host.Engine.Tweens.ActiveCount > 0 || controller.IsInvoking(nameof(Domino.DidAddBoneToPlayer)))
+            {
+                return false;
+            }
+
+            return MustDrag || MustDraw;
+        }
+    }
+
+    private bool MustDrag => table.Controller.isCurrentPlayerValid && table.Human.canBoneMove && !table.Controller.turnEnded;
+
+    private bool MustDraw => !table.Controller.isCurrentPlayerValid && !table.Boneyard.IsEmpty()
+        && table.Boneyard.panel.AnchoredPosition.X == table.Boneyard.showPosition.X;
+
+    /// <summary>Does what the turn asks; call only when <see cref="HasTurn"/>.</summary>
+    public void Act()
+    {
+        if (MustDrag)
+        {
+            Drag();
+        }
+        else
+        {
+            Tap();
+        }
+    }
+
+    private void Drag()
+    {
+        var controller = table.Controller;
+        var forced = controller.matchSettings.isMaxMoveFirst && table.Board.nBoneOnBoard == 0 && (GameData.Instance.RoundDataList?.Count ?? 0) == 0;
+        var move = (forced ? table.Human.PlayAIFirstPlayer() : table.Human.PlayAI(Difficulty))
+            ?? throw new MatchBrokenException("The human may move but the rules find no move.");
+        var boneObject = move.boneToInsert!;
+        var tilesBefore = table.Board.nBoneOnBoard;
+        var press = table.ScreenOfInterface(boneObject.Transform.Position);
+        table.Host.PointerDown(press);
+        if (!table.Board.isDragging || !ReferenceEquals(table.Board.boneObjectToDrag, boneObject))
+        {
+            throw new MatchBrokenException($"Pressing {move.Bone} did not start a drag.");
+        }
+
+        var marker = tilesBefore == 0 ? table.Board.initCircle : table.Board.markObjects[(int)move.wingOnBoardToInsertBone];
+        if (marker is null || !marker.isValid)
+        {
+            throw new MatchBrokenException($"No valid marker for {move.Bone} on {move.wingOnBoardToInsertBone}.");
+        }
+
+        var target = AimAt(marker);
+        for (var i = 1; i <= DragSteps; i++)
+        {
+            table.Host.PointerMove(Vector2.Lerp(press, target, (float)i / DragSteps));
+        }
+
+        if (tilesBefore > 0 && !ReferenceEquals(table.Board.currentCircle, marker))
+        {
+            throw new MatchBrokenException($"Dragging {move.Bone} to {move.wingOnBoardToInsertBone} highlighted another marker.");
+        }
+
+        table.Host.PointerUp(target);
+        if (table.Board.nBoneOnBoard != tilesBefore + 1 || table.Human.bones.Contains(boneObject))
+        {
+            throw new MatchBrokenException($"Dropping {move.Bone} on {move.wingOnBoardToInsertBone} did not place it.");
+        }
+
+        Drags++;
+    }
+
+    private void Tap()
+    {
+        var views = table.Boneyard.bonePileObject;
+        var view = views[GameRandom.Range(0, views.Count)];
+        var handBefore = table.Human.bones.Count;
+        table.Host.Click(table.ScreenOfInterface(view.Transform.Position));
+        if (table.Human.bones.Count != handBefore + 1)
+        {
+            throw new MatchBrokenException("Clicking a boneyard bone drew nothing.");
+        }
+
+        Taps++;
+    }
+
+    /// <summary>
+    /// A screen point over the marker picture, or failing that the nearest point towards the screen centre, that is
+    /// outside the cancel area, on the screen, and nearer to this marker than to any other valid one.
+    /// </summary>
+    private Vector2 AimAt(Circle marker)
+    {
+        var screen = table.Host.Engine.Screen;
+        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        var picture = table.ScreenOfTable(marker.GetRealPosition());
+        var root = table.ScreenOfTable(marker.Transform.Position);
+        foreach (var candidate in (ReadOnlySpan<Vector2>)[picture, root])
+        {
+            if (Reaches(candidate, marker))
+            {
+                return candidate;
+            }
+        }
+
+        for (var step = 1; step <= 20; step++)
+        {
+            var candidate = Vector2.Lerp(picture, centre, step / 20f);
+            if (Reaches(candidate, marker))
+            {
+                return candidate;
+            }
+        }
+
+        throw new MatchBrokenException($"No point on the screen reaches the marker at {marker.Transform.Position}.");
+    }
+
+    private bool Reaches(Vector2 point, Circle marker)
+    {
+        var screen = table.Host.Engine.Screen;
+        if (point.X < 0f || point.Y < 0f || point.X > screen.Width || point.Y > screen.Height)
+        {
+            return false;
+        }
+
+        var reference = screen.Reference.ScreenToReference(point);
+        var cancel = table.Human.imgCancel!.RectTransform;
+        if (cancel.ContainsWorldPoint(reference))
+        {
+            return false;
+        }
+
+        if (table.Board.initCircle is not null)
+        {
+            return true;
+        }
+
+        var world = Board.GetWorldPositionOnPlane(new Vector3(point, 0f), 0f);
+        Circle? nearest = null;
+        var best = float.MaxValue;
+        foreach (var other in table.Board.markObjects)
+        {
+            if (other is { isValid: true } && Vector3.Distance(other.Transform.Position, world) is var distance && distance < best)
+            {
+                best = distance;
+                nearest = other;
+            }
+        }
+
+        return ReferenceEquals(nearest, marker);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Hosting;
+using Dominoes.Engine.Rendering;
+
+namespace Dominoes.Game.Tests.Match.Harness;
+
+/// <summary>
+/// The real game screen on a headless host, opened the way the game opens it. The device counts as having played
+/// before, so no match starts by itself.
+/// </summary>
+public sealed class GameTable : IDisposable
+{
+    public GameTable(int width = 1280, int height = 720, bool firstLaunch = false)
+    {
+        Host = new HeadlessHost(width: width, height: height);
+        if (!firstLaunch)
+        {
+            PlayerData.Instance.FirstGame = true;
+        }
+
+        GameBootstrap.Start(Host.Engine);
+        Host.Step();
+        Controller = Domino.sharedController ?? throw new InvalidOperationException("The game screen has no match controller.");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Domino Controller { get; }
+
+    public Board Board => Controller.gameBoard;
+
+    public Boneyard Boneyard => Controller.boneyard;
+
+    public Player Human => Controller.players[0];
+
+    public Player Computer => Controller.players[1];
+
+    public Camera Camera => Camera.Main ?? throw new InvalidOperationException("The game screen has no camera.");
+
+    public GameStatus Status => GameData.Instance.gameStatus;
+
+    /// <summary>Screen pixels of a point of the interface's reference space.</summary>
+    public Vector2 ScreenOfInterface(Vector3 reference) => Host.Engine.Screen.Reference.ReferenceToScreen(new Vector2(reference.X, reference.Y));
+
+    /// <summary>Screen pixels of a point on the table.</summary>
+    public Vector2 ScreenOfTable(Vector3 world) => Camera.WorldToScreenPoint(world);
+
+    /// <summary>Every bone the match knows of right now: hands, pile and table.</summary>
+    public List<Bone> AllBones()
+    {
+        var all = new List<Bone>(Boneyard.SetSize);
+        all.AddRange(Human.GetListBone());
+        all.AddRange(Computer.GetListBone());
+        all.AddRange(Boneyard.GetListBone());
+        foreach (var entry in Board.history)
+        {
+            all.Add(entry.bone!);
+        }
+
+        return all;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,132 @@
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+
+namespace Dominoes.Game.Tests.Match.Harness;
+
+/// <summary>
+/// Listens to a match: writes its trace when asked, counts its rounds, draws and passes, and checks the match's
+/// rules at the moments the table is settled (deal, draw, round end, match end) and at every placement.
+/// </summary>
+public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchObserver
+{
+    private bool roundScored;
+
+    public int Rounds { get; private set; }
+
+    public int Placements { get; private set; }
+
+    public int Draws { get; private set; }
+
+    public int Passes { get; private set; }
+
+    public int Rolls { get; private set; }
+
+    /// <summary>Seat that won the last match, -1 before one ended.</summary>
+    public int Winner { get; private set; } = -1;
+
+    public bool MatchEnded { get; private set; }
+
+    public void BeginMatch(int match, long seed, MatchSettings settings, Difficulty humanDifficulty)
+    {
+        Rounds = 0;
+        Winner = -1;
+        MatchEnded = false;
+        trace?.Match(match, seed, settings, humanDifficulty);
+    }
+
+    public void OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener)
+    {
+        roundScored = false;
+        if (hand0.Count != settings.startingHand || hand1.Count != settings.startingHand)
+        {
+            throw new MatchBrokenException($"Hands of {hand0.Count} and {hand1.Count} bones dealt for {settings.startingHand}.");
+        }
+
+        TableInvariants.CheckBones(table);
+        trace?.Deal(round, hand0, hand1, pile, opener, settings);
+    }
+
+    public void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points)
+    {
+        Placements++;
+        var mode = GameData.Instance.MatchSettings!.GameMode;
+        var expected = mode == GameMode.FIVES && count > 0 && count % 5 == 0 ? count : 0;
+        if (count < 0 || points != expected)
+        {
+            throw new MatchBrokenException($"{bone} on {wing} counted {count} and scored {points} in {mode}.");
+        }
+
+        trace?.Place(seat, bone, wing, joinedNumber, count, points);
+    }
+
+    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft)
+    {
+        Draws++;
+        if (GameData.Instance.MatchSettings!.GameMode == GameMode.BLOCK)
+        {
+            throw new MatchBrokenException($"Seat {seat} drew {bone} in BLOCK.");
+        }
+
+        TableInvariants.CheckBones(table);
+        trace?.Draw(seat, bone, playable, pileLeft);
+    }
+
+    public void OnPass(int seat)
+    {
+        Passes++;
+        var settings = GameData.Instance.MatchSettings!;
+        if (settings.GameMode != GameMode.BLOCK && !table.Boneyard.IsEmpty())
+        {
+            throw new MatchBrokenException($"Seat {seat} passed with {table.Boneyard.bonePile.Count} bones left to draw in {settings.GameMode}.");
+        }
+
+        trace?.Pass(seat);
+    }
+
+    public void OnRoll(int seat, string rule, int roll, int threshold, string decision)
+    {
+        Rolls++;
+        if (roll is < 0 or > 99)
+        {
+            throw new MatchBrokenException($"Roll {roll} outside 0..99.");
+        }
+
+        trace?.Roll(seat, rule, roll, threshold, decision);
+    }
+
+    public void OnRoundEnd(bool blocked, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int value0, int value1, int gained0, int gained1, RoundData round)
+    {
+        Rounds++;
+        roundScored = true;
+        if (!blocked && hand0.Count != 0 && hand1.Count != 0)
+        {
+            throw new MatchBrokenException("A round ended by going out while both seats still hold bones.");
+        }
+
+        TableInvariants.CheckBones(table);
+        TableInvariants.CheckRounds(table, roundJustScored: true);
+        trace?.RoundEnd(blocked, hand0, hand1, value0, value1, gained0, gained1, round);
+    }
+
+    public void OnMatchEnd(int winner, int score0, int score1)
+    {
+        if (MatchEnded)
+        {
+            throw new MatchBrokenException("The match ended twice.");
+        }
+
+        MatchEnded = true;
+        Winner = winner;
+        var target = GameData.Instance.MatchSettings!.winPoints;
+        var winnerScore = winner == 0 ? score0 : score1;
+        var loserScore = winner == 0 ? score1 : score0;
+        if (winner is not (0 or 1) || winnerScore < target || loserScore > winnerScore)
+        {
+            throw new MatchBrokenException($"Seat {winner} won {score0}:{score1} with target {target}.");
+        }
+
+        TableInvariants.CheckBones(table);
+        TableInvariants.CheckRounds(table, roundScored);
+        trace?.MatchEnd(winner, score0, score1, GameData.Instance.RoundDataList?.Count ?? 0);
+    }
+}

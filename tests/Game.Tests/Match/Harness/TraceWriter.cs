@@ -1,0 +1,124 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+
+namespace Dominoes.Game.Tests.Match.Harness;
+
+/// <summary>Writes match events as one JSON object per line; bones read "first|second" (the larger number first).</summary>
+public sealed class TraceWriter(TextWriter output)
+{
+    private readonly ArrayBufferWriter<byte> buffer = new();
+
+    public void Match(int match, long seed, MatchSettings settings, Difficulty humanDifficulty) => Line("match", w =>
+    {
+        w.WriteNumber("match", match);
+        w.WriteNumber("seed", seed);
+        WriteSettings(w, settings);
+        w.WriteString("humanDifficulty", humanDifficulty.ToString());
+    });
+
+    public void Deal(int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener, MatchSettings settings) => Line("deal", w =>
+    {
+        w.WriteNumber("round", round);
+        w.WriteNumber("opener", opener);
+        Bones(w, "hand0", hand0);
+        Bones(w, "hand1", hand1);
+        Bones(w, "pile", pile);
+        w.WriteStartObject("settings");
+        WriteSettings(w, settings);
+        w.WriteEndObject();
+    });
+
+    public void Place(int seat, Bone bone, BoardInsertPoint wing, int joined, int count, int points) => Line("place", w =>
+    {
+        w.WriteNumber("seat", seat);
+        w.WriteString("bone", Text(bone));
+        w.WriteString("wing", wing.ToString());
+        w.WriteNumber("joined", joined);
+        w.WriteNumber("count", count);
+        w.WriteNumber("points", points);
+    });
+
+    public void Draw(int seat, Bone bone, bool playable, int pileLeft) => Line("draw", w =>
+    {
+        w.WriteNumber("seat", seat);
+        w.WriteString("bone", Text(bone));
+        w.WriteBoolean("playable", playable);
+        w.WriteNumber("pileLeft", pileLeft);
+    });
+
+    public void Pass(int seat) => Line("pass", w => w.WriteNumber("seat", seat));
+
+    public void Roll(int seat, string rule, int roll, int threshold, string decision) => Line("roll", w =>
+    {
+        w.WriteNumber("seat", seat);
+        w.WriteString("rule", rule);
+        w.WriteNumber("roll", roll);
+        w.WriteNumber("threshold", threshold);
+        w.WriteString("decision", decision);
+    });
+
+    public void RoundEnd(bool blocked, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int value0, int value1, int gained0, int gained1, RoundData round) => Line("roundEnd", w =>
+    {
+        w.WriteBoolean("blocked", blocked);
+        Bones(w, "hand0", hand0);
+        Bones(w, "hand1", hand1);
+        w.WriteNumber("value0", value0);
+        w.WriteNumber("value1", value1);
+        w.WriteNumber("gained0", gained0);
+        w.WriteNumber("gained1", gained1);
+        w.WriteStartObject("roundData");
+        w.WriteNumber(nameof(RoundData.YourScore), round.YourScore);
+        w.WriteNumber(nameof(RoundData.AiScore), round.AiScore);
+        Bones(w, nameof(RoundData.YourLastBone), round.YourLastBone);
+        Bones(w, nameof(RoundData.AiLastBone), round.AiLastBone);
+        w.WriteEndObject();
+    });
+
+    public void MatchEnd(int winner, int score0, int score1, int rounds) => Line("matchEnd", w =>
+    {
+        w.WriteNumber("winner", winner);
+        w.WriteNumber("score0", score0);
+        w.WriteNumber("score1", score1);
+        w.WriteNumber("rounds", rounds);
+    });
+
+    private static void WriteSettings(Utf8JsonWriter w, MatchSettings settings)
+    {
+        w.WriteString("mode", settings.GameMode.ToString());
+        w.WriteString("difficulty", settings.Difficulty.ToString());
+        w.WriteNumber("target", settings.winPoints);
+        w.WriteNumber("hand", settings.startingHand);
+        w.WriteBoolean("countSpinner", settings.isCountSpinner);
+        w.WriteBoolean("maxMoveFirst", settings.isMaxMoveFirst);
+    }
+
+    private static void Bones(Utf8JsonWriter w, string name, IReadOnlyList<Bone> bones)
+    {
+        w.WriteStartArray(name);
+        foreach (var bone in bones)
+        {
+            w.WriteStringValue(Text(bone));
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static string Text(Bone bone) => $"{bone.firstNumber}|{bone.secondNumber}";
+
+    private void Line(string kind, Action<Utf8JsonWriter> body)
+    {
+        buffer.ResetWrittenCount();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("event", kind);
+            body(w);
+            w.WriteEndObject();
+        }
+
+        output.WriteLine(Encoding.UTF8.GetString(buffer.WrittenSpan));
+    }
+}
