@@ -1,23 +1,29 @@
 using Assets.Scripts;
+using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Game.Prefabs;
 
 namespace Dominoes.Game;
 
-/// <summary>Everything a host does to start the game: register the scenes and templates, then open the first scene.</summary>
+/// <summary>
+/// Everything a host does to start the game: register the scenes and templates and create the root object, which
+/// lives for the whole run. The root opens "GameScene" before its first frame.
+/// </summary>
 public static class GameBootstrap
 {
-    public const string GameScene = "GameScene";
+    public const string GameScene = GameRoot.GameSceneName;
 
     public static void Start(EngineContext engine)
     {
         GamePrefabs.Register(engine);
         engine.Scenes.Register(GameScene, GameSceneBuilder.Build);
         var root = new GameObject("GameRoot");
+        root.AddComponent<GlobalManager>();
+        root.AddComponent<TimeManager>();
+        root.AddComponent<BackKeyManager>();
+        root.AddComponent<DeviceChange>();
+        root.AddComponent<DragCorrector>();
         root.AddComponent<GameRoot>();
-        GameObject.DontDestroyOnLoad(root);
-        engine.Scenes.LoadScene(GameScene);
-        engine.EndStep();
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Audio;
@@ -6,12 +8,24 @@ using Dominoes.Engine.Scenes;
 
 namespace Assets.Scripts;
 
-/// <summary>The application root; for now only the effect channel the game plays its sounds on.</summary>
+/// <summary>
+/// The application root: fixes the frame rate, prepares the resource caches and the two audio channels, counts the
+/// launch and the day, opens the game screen, plays sounds and music for everyone, and saves the stored records when
+/// the application goes to the background or closes.
+/// </summary>
 public class GameRoot : Behaviour
 {
+    public const string GameSceneName = "GameScene";
+    public const string PauseTimeKey = "GamePuaseTime";
+    public const string MusicPath = "Music/table_theme";
+
     private static readonly ContextStatic<GameRoot> instance = new();
 
-    private AudioSource? effects;
+    /// <summary>The music channel.</summary>
+    public AudioSource? AudioManager;
+
+    /// <summary>The effects channel.</summary>
+    public AudioSource? AudioSound;
 
     public static GameRoot? Instance
     {
@@ -19,28 +33,24 @@ public class GameRoot : Behaviour
         private set => instance.Value = value;
     }
 
-    /// <summary>Plays the sound clip <paramref name="name"/> once, when sound is on.</summary>
-    public void PlayOneShot(string name)
-    {
-        if (effects is null || !CommonSetting.Instance.IsSound)
-        {
-            return;
-        }
-
-        if (Res.AudioClips.TryGetValue(name, out var clip))
-        {
-            effects.PlayOneShot(clip);
-        }
-        else
-        {
-            Debugger.Warn("No sound named \"{0}\".", name);
-        }
-    }
-
     protected override void Awake()
     {
         Instance = this;
-        effects = AddComponent<AudioSource>();
+        Engine.Application.TargetFrameRate = 60;
+    }
+
+    protected override void Start()
+    {
+        Res.Intial();
+        var channels = GameObject.AddGo("AudioManager", string.Empty);
+        AudioManager = channels.AddComponent<AudioSource>();
+        AudioSound = channels.AddComponent<AudioSource>();
+        AudioManager.Clip = Engine.Resources.LoadAudioClip(MusicPath);
+        PlayMusic();
+        IsNewDay();
+        CommonSetting.Instance.LaunchCount += 1;
+        PlayerData.Instance.LaunchCountForVesk += 1;
+        Engine.Scenes.LoadScene(GameSceneName);
     }
 
     protected override void OnDestroy()
@@ -48,6 +58,116 @@ public class GameRoot : Behaviour
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
+        }
+    }
+
+    /// <summary>Plays the sound clip <paramref name="sound"/> once, when sound effects are on.</summary>
+    public void PlayOneShot(string sound)
+    {
+        if (!Res.AudioClips.TryGetValue(sound, out var clip))
+        {
+            Debugger.Error(sound);
+            return;
+        }
+
+        if (CommonSetting.Instance.IsSound)
+        {
+            AudioSound?.PlayOneShot(clip);
+        }
+    }
+
+    /// <summary>Starts or pauses the music by the music switch.</summary>
+    public void PlayMusic()
+    {
+        if (AudioManager is null)
+        {
+            return;
+        }
+
+        if (!CommonSetting.Instance.IsMusic)
+        {
+            AudioManager.Pause();
+        }
+        else if (!AudioManager.IsPlaying)
+        {
+            AudioManager.Loop = true;
+            AudioManager.Play();
+        }
+    }
+
+    /// <summary>A full day after the last one began, the daily counters start again.</summary>
+    public void IsNewDay()
+    {
+        var now = Time.Now;
+        var data = GameData.Instance;
+        if ((now - data.OpenDateTime).TotalDays >= 1)
+        {
+            PlayerData.Instance.VunglePlayCount = 0;
+            data.OpenDateTime = now;
+        }
+    }
+
+    /// <summary>Stores the statistics, the match (continuable while it is in progress, between rounds or paused) and the settings.</summary>
+    public void DataSave(string type)
+    {
+        PlayerData.Instance.Save();
+        if (type.Length == 0 || type.Contains(GameData.Key, StringComparison.Ordinal))
+        {
+            var data = GameData.Instance;
+            data.IsContinue = false;
+            var controller = Domino.Domino.sharedController;
+            if (controller is not null && data.gameStatus is Domino.GameStatus.PLAYING or Domino.GameStatus.END_ROUND or Domino.GameStatus.PAUSED)
+            {
+                data.IsContinue = true;
+                controller.SaveGame();
+            }
+
+            data.Save();
+        }
+
+        CommonSetting.Instance.Save();
+        Flush();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            DataSave(string.Empty);
+            Engine.Preferences.SetString(PauseTimeKey, Time.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+            Flush();
+            return;
+        }
+
+        IsNewDay();
+        StartRoutine(Resume());
+    }
+
+    protected override void OnApplicationQuit() => DataSave(string.Empty);
+
+    private IEnumerator Resume()
+    {
+        yield return null;
+        var stored = Engine.Preferences.GetString(PauseTimeKey);
+        if (Engine.Preferences.HasKey(PauseTimeKey)
+            && long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
+            && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
+            && Time.Now > new DateTime(ticks).AddMinutes(1))
+        {
+            TimeManager.Init?.StartTimeSync();
+        }
+    }
+
+    /// <summary>A failed flush keeps the values in memory for the next one; the game goes on.</summary>
+    private void Flush()
+    {
+        try
+        {
+            Engine.Preferences.Flush();
+        }
+        catch (IOException e)
+        {
+            Debugger.Error("The store could not be written: " + e.Message);
         }
     }
 }

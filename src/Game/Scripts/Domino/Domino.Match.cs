@@ -1,6 +1,5 @@
 using Assets.Scripts.Data;
 using Dominoes.Engine.Tweening;
-using Language;
 
 namespace Assets.Scripts.Domino;
 
@@ -32,10 +31,7 @@ public partial class Domino
     {
         matchSettings = settings;
         CanStartGame = true;
-        if (textFiveTo is not null)
-        {
-            textFiveTo.Text = LanguageService.Instance.GetFromFile("UI", "Play.ModeDescText", $"{settings.GameMode} {settings.winPoints}", settings.GameMode.ToString(), settings.winPoints);
-        }
+        ShowModeAndTarget();
 
         boneyard.InitBoneyard(null);
         players[0].realIndex = myIndex;

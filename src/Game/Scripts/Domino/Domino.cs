@@ -1,3 +1,4 @@
+using Assets.Scripts.Data;
 using System.Numerics;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Rendering;
@@ -151,6 +152,12 @@ public partial class Domino : Behaviour
         gameBoard.InitGame();
         adjustBackground = false;
         StartFirstGameOfDevice();
+        if (GameData.Instance.IsContinue)
+        {
+            ContinueSavedGame();
+        }
+
+        OfferRating();
     }
 
     protected override void Update()

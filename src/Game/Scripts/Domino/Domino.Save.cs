@@ -1,0 +1,119 @@
+using System.Numerics;
+using Assets.Scripts.Data;
+using Language;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>Copying the running match into the saved record, and carrying on from it when the screen starts.</summary>
+public partial class Domino
+{
+    public const string RateUsTemplate = "Prefabs/RateUsPanel";
+
+    /// <summary>Copies hands, scores, pile, rules and the layout into the saved match; the root stores it.</summary>
+    public void SaveGame()
+    {
+        var data = GameData.Instance;
+        data.CameraPosition = new Vector3Data(mainCamera?.Transform.Position ?? Vector3.Zero);
+        data.PlayerInfoList = [players[0].GetInfo(), players[1].GetInfo()];
+        data.BoneYardList = boneyard.bonePile;
+        data.MatchSettings = matchSettings;
+        data.HistoryBone3DList = [];
+        gameBoard.SaveBoard();
+        foreach (var entry in gameBoard.history)
+        {
+            var placed = entry.bonefake!;
+            data.HistoryBone3DList.Add(new Bone3DOptions
+            {
+                Bone = entry.bone!,
+                Number1 = placed.Number1,
+                Number2 = placed.Number2,
+                IsVertical = placed.IsVertical,
+                Position = new Vector3Data(placed.Position),
+                SortingOrder = placed.Order,
+                wingOnBoardToInsertBone = entry.wingOnBoardToInsertBone,
+                BoneDicString = entry.bone!.GetBoneDicString(),
+            });
+        }
+    }
+
+    /// <summary>Rebuilds the saved match and goes on where it stood: a turn, or the end-of-round panel.</summary>
+    private void ContinueSavedGame()
+    {
+        var data = GameData.Instance;
+        data.IsContinue = false;
+        var seats = data.PlayerInfoList ?? [];
+        for (var i = 0; i < seats.Count && i < players.Length; i++)
+        {
+            var player = players[i];
+            player.AddBones(seats[i].bones);
+            player.scores = seats[i].scores;
+            player.lastScores = seats[i].lastScores;
+            player.canContinue = seats[i].canContinue;
+            player.RefreshScoreText();
+        }
+
+        matchSettings = data.MatchSettings ?? new MatchSettings();
+        ShowModeAndTarget();
+        gameBoard.RestoreBoard();
+        if (data.CurrentPlayerIndex >= 0 && data.CurrentPlayerIndex < players.Length)
+        {
+            currentTurnPlayer = players[data.CurrentPlayerIndex];
+        }
+
+        boneyard.InitBoneyard(data.BoneYardList ?? []);
+        ShowPlayerBonesDeck();
+        boneyard.ShowHalfBoneYard();
+        if (gameBoard.nBoneOnBoard > 0)
+        {
+            UpdateCameraCustom(null);
+        }
+
+        if (data.gameStatus == GameStatus.PLAYING)
+        {
+            if (currentTurnPlayer?.isOpponent ?? false)
+            {
+                PlayCurrentTurn();
+            }
+            else
+            {
+                Invoke(nameof(PlayCurrentTurn), 1f);
+            }
+        }
+        else if (data.gameStatus == GameStatus.END_ROUND)
+        {
+            foreach (var player in players)
+            {
+                player.ShowAllNumbers();
+            }
+
+            ShowEndRoundPopUp();
+        }
+    }
+
+    /// <summary>The mode-and-target label, as every deal sets it.</summary>
+    private void ShowModeAndTarget()
+    {
+        if (textFiveTo is not null)
+        {
+            textFiveTo.Text = LanguageService.Instance.GetFromFile("UI", "Play.ModeDescText", $"{matchSettings.GameMode} {matchSettings.winPoints}", matchSettings.GameMode.ToString(), matchSettings.winPoints);
+        }
+    }
+
+    /// <summary>Every third launch until the player has rated the game, the rating prompt opens.</summary>
+    private void OfferRating()
+    {
+        if (CommonSetting.Instance.IsRated || PlayerData.Instance.LaunchCountForVesk % 3 != 0)
+        {
+            return;
+        }
+
+        if (Engine.Resources.HasTemplate(RateUsTemplate))
+        {
+            Engine.Resources.Instantiate(RateUsTemplate);
+        }
+        else
+        {
+            Util.Debugger.Debug("Rating prompt due at launch {0}", PlayerData.Instance.LaunchCountForVesk);
+        }
+    }
+}
