@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Match.Harness;
 
@@ -27,7 +28,7 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
         {
             var controller = table.Controller;
             if (table.Status != GameStatus.PLAYING || controller.CanStartGame || !ReferenceEquals(controller.currentTurnPlayer, table.Human)
-                || table.Host.Engine.Tweens.ActiveCount > 0 || controller.IsInvoking(nameof(Domino.DidAddBoneToPlayer)))
+                || table.Host.Engine.Tweens.ActiveCount > 0 || controller.IsInvoking(nameof(MatchController.DidAddBoneToPlayer)))
             {
                 return false;
             }

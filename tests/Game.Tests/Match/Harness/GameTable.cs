@@ -3,6 +3,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Hosting;
 using Dominoes.Engine.Rendering;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Match.Harness;
 
@@ -22,12 +23,12 @@ public sealed class GameTable : IDisposable
 
         GameBootstrap.Start(Host.Engine);
         Host.Step();
-        Controller = Domino.sharedController ?? throw new InvalidOperationException("The game screen has no match controller.");
+        Controller = MatchController.sharedController ?? throw new InvalidOperationException("The game screen has no match controller.");
     }
 
     public HeadlessHost Host { get; }
 
-    public Domino Controller { get; }
+    public MatchController Controller { get; }
 
     public Board Board => Controller.gameBoard;
 

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Scenes;
+using Dominoes.Game.Tests.Match.Harness;
+
+namespace Dominoes.Game.Tests.Domino;
+
+/// <summary>Small helpers that set up a table for rule tests; bones are written "6|4".</summary>
+internal static class Fixtures
+{
+    public static Bone Bone(string text)
+    {
+        var parts = text.Split('|');
+        return new Bone(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    public static List<Bone> Bones(params string[] texts) => texts.Select(Bone).ToList();
+
+    public static string Text(Bone bone) => $"{bone.firstNumber}|{bone.secondNumber}";
+
+    /// <summary>The rules of the match being tested, as the board, the seats and the controller read them.</summary>
+    public static MatchSettings UseRules(this GameTable table, GameMode mode, bool countSpinner = false, Difficulty difficulty = Difficulty.Hard, int hand = 7, bool maxMoveFirst = true, int target = 150)
+    {
+        var settings = new MatchSettings
+        {
+            GameMode = mode,
+            isCountSpinner = countSpinner,
+            Difficulty = difficulty,
+            startingHand = hand,
+            isMaxMoveFirst = maxMoveFirst,
+            winPoints = target,
+        };
+        GameData.Instance.MatchSettings = settings;
+        table.Controller.matchSettings = settings;
+        return settings;
+    }
+
+    /// <summary>Places a bone without animation; the count after it, or -1.</summary>
+    public static int Place(this GameTable table, string bone, BoardInsertPoint wing) => table.Board.InsertBone(Bone(bone), wing, false);
+
+    /// <summary>A hand tile object outside any hand, for asking the board about a move.</summary>
+    public static GameObject Tile(this GameTable table, string bone)
+    {
+        var tile = table.Host.Engine.Resources.Instantiate(Player.BoneTemplate);
+        tile.RequireComponent<BoneMono>().InitWithBone(Bone(bone));
+        return tile;
+    }
+
+    public static int Estimate(this GameTable table, string bone, BoardInsertPoint wing) =>
+        table.Board.GetEstimateTotalPoints(new NewBoneConection(table.Tile(bone), wing));
+
+    /// <summary>Replaces the seat's hand with these bones (sorted into hand order as the seat does).</summary>
+    public static void SetHand(this Player player, params string[] bones)
+    {
+        player.ClearAllBones();
+        player.AddBones(Bones(bones));
+    }
+
+    public static List<string> HandText(this Player player) => player.GetListBone().Select(Text).ToList();
+
+    /// <summary>Wing ends as texts, north, south, east, west; "-" for a wing without an end.</summary>
+    public static string Ends(this Board board) =>
+        string.Join(' ', Enum.GetValues<BoardInsertPoint>().Select(w => board.GetBoneFromWing(w) is { } b ? Text(b) : "-"));
+}
