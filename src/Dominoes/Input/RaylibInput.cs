@@ -1,0 +1,62 @@
+using System.Numerics;
+using Dominoes.Engine.Input;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Input;
+
+/// <summary>
+/// Copies what Raylib saw of the mouse and keyboard into the engine's input, after every poll of the window's events.
+/// The host polls several times while it waits for the next frame, so a press and a release that arrive in one frame
+/// both reach the engine (down, then up) instead of cancelling out.
+/// </summary>
+internal sealed class RaylibInput(InputState input)
+{
+    // Each engine key with the keyboard keys that mean it (Null: none).
+    private static readonly (Key Engine, KeyboardKey Main, KeyboardKey Other)[] Keys =
+    [
+        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+    ];
+
+    /// <summary>Reads the state left by the latest poll of the window's events.</summary>
+    public void Collect()
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.SetPointerButton(true);
+        }
+
+        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.ScrollDelta += Raylib.GetMouseWheelMove();
+        CollectKeys();
+    }
+
+    private void CollectKeys()
+    {
+        // The queue keeps presses that were released again before this poll; the held state alone would lose them.
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+        {
+            foreach (var (engine, main, other) in Keys)
+            {
+                if (pressed == (int)main || (other != KeyboardKey.Null && pressed == (int)other))
+                {
+                    input.SetKey(engine, true);
+                }
+            }
+        }
+
+        foreach (var (engine, main, other) in Keys)
+        {
+            input.SetKey(engine, Raylib.IsKeyDown(main) || (other != KeyboardKey.Null && Raylib.IsKeyDown(other)));
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Dominoes.Engine.Core;
+
+namespace Dominoes.Desktop.Lifecycle;
+
+/// <summary>Tells the game it went to the background when the window is minimised, and that it came back when restored.</summary>
+internal sealed class PauseWatcher(EngineContext engine)
+{
+    private bool paused;
+
+    public void Observe(bool minimised)
+    {
+        if (minimised == paused)
+        {
+            return;
+        }
+
+        paused = minimised;
+        if (paused)
+        {
+            // A press held while the window went away never sees its release.
+            engine.EventSystem.CancelGesture();
+        }
+
+        engine.NotifyPause(paused);
+    }
+}

@@ -1,0 +1,77 @@
+using Dominoes.Engine.Diagnostics;
+using Dominoes.Engine.Platform;
+using Dominoes.Engine.Storage;
+
+namespace Dominoes.Desktop.Platform;
+
+/// <summary>
+/// The player's data folder: the single-instance lock, the log file and the preference store. When the folder cannot
+/// be used the game still runs, logging to the console and keeping preferences in memory only.
+/// </summary>
+internal sealed class UserStorage : IDisposable
+{
+    public const string LogFileName = "dominoes.log";
+
+    private readonly StoreLock? instanceLock;
+    private readonly RollingFileLogger? fileLog;
+
+    private UserStorage(ILogger log, IPreferenceStore preferences, StoreLock? instanceLock, RollingFileLogger? fileLog)
+    {
+        Log = log;
+        Preferences = preferences;
+        this.instanceLock = instanceLock;
+        this.fileLog = fileLog;
+    }
+
+    public ILogger Log { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>False, with a message on standard error, when another copy of the game holds the folder.</summary>
+    public static bool TryOpen(out UserStorage? storage)
+    {
+        var console = new ConsoleLogger();
+        string folder;
+        StoreLock? held;
+        try
+        {
+            folder = UserDataFolder.Resolve();
+            if (!StoreLock.TryAcquire(folder, out held))
+            {
+                Console.Error.WriteLine($"Dominoes is already running: another copy holds {Path.Combine(folder, StoreLock.LockFileName)}. Close it first.");
+                storage = null;
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            console.Warn($"The data folder cannot be used ({e.Message}): settings and statistics will not be kept.");
+            storage = new UserStorage(console, new MemoryPreferenceStore(), null, null);
+            return true;
+        }
+
+        var fileLog = new RollingFileLogger(Path.Combine(folder, LogFileName), TimeProvider.System);
+        var log = new CompositeLogger(console, fileLog);
+        storage = new UserStorage(log, OpenStore(folder, log), held, fileLog);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        fileLog?.Dispose();
+        instanceLock?.Dispose();
+    }
+
+    private static IPreferenceStore OpenStore(string folder, ILogger log)
+    {
+        try
+        {
+            return new FilePreferenceStore(folder, log, TimeProvider.System);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The preference store in {folder} cannot be opened ({e.Message}): settings and statistics will not be kept.");
+            return new MemoryPreferenceStore();
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Dominoes.Desktop.Text;
+using Dominoes.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Dominoes.Engine.Mathematics.Color;
+using Rect = Dominoes.Engine.Mathematics.Rect;
+
+namespace Dominoes.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frame with Raylib. The engine speaks in window pixels from the lower-left corner with y up and
+/// counter-clockwise degrees; Raylib in pixels from the upper-left corner with y down and clockwise degrees, so every
+/// call flips y and the angle. Colours and textures are premultiplied; <see cref="BeginFrame"/> sets the matching blend.
+/// </summary>
+internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
+{
+    private readonly Utf8TextCache texts = new();
+    private Rect[] clips = new Rect[8];
+    private int clipCount;
+    private float height;
+
+    public float LineHeight => 1.2f;
+
+    /// <summary>Strings whose UTF-8 copy is kept; for the benchmark's report.</summary>
+    public int CachedTexts => texts.Count;
+
+    public void BeginFrame(int windowHeight)
+    {
+        height = windowHeight;
+        clipCount = 0;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    public void EndFrame()
+    {
+        if (clipCount > 0)
+        {
+            clipCount = 0;
+            Raylib.EndScissorMode();
+        }
+
+        Raylib.EndBlendMode();
+        texts.EndFrame();
+    }
+
+    public void Clear(EngineColor color) => Raylib.ClearBackground(RaylibColors.Opaque(color));
+
+    public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float rotation, EngineColor tint)
+    {
+        if (sprite.Texture.Handle is not Texture2D texture || tint.A <= 0f)
+        {
+            return;
+        }
+
+        // A negative size mirrors the picture; Raylib mirrors through a negative source rectangle.
+        var source = new Rectangle(0f, 0f, size.X < 0f ? -texture.Width : texture.Width, size.Y < 0f ? -texture.Height : texture.Height);
+        var width = MathF.Abs(size.X);
+        var tall = MathF.Abs(size.Y);
+        var destination = new Rectangle(centre.X, height - centre.Y, width, tall);
+        Raylib.DrawTexturePro(texture, source, destination, new Vector2(width * 0.5f, tall * 0.5f), -rotation, RaylibColors.Premultiplied(tint));
+    }
+
+    public void DrawSlicedSprite(Sprite sprite, Vector2 centre, Vector2 size, float borderScale, EngineColor tint)
+    {
+        if (sprite.Texture.Handle is not Texture2D texture || tint.A <= 0f || borderScale <= 0f)
+        {
+            return;
+        }
+
+        var border = sprite.Border;
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0f, 0f, texture.Width, texture.Height),
+            Left = (int)border.X,
+            Bottom = (int)border.Y,
+            Right = (int)border.Z,
+            Top = (int)border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+
+        // Raylib draws borders at their own pixel size: draw in a space scaled by borderScale, where the whole patch is
+        // size / borderScale, so the borders come out at borderScale and the middle still fills the rectangle.
+        var scaled = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) / borderScale;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, height - centre.Y, 0f);
+        Rlgl.Scalef(borderScale, borderScale, 1f);
+        Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0f, 0f, scaled.X, scaled.Y), scaled * 0.5f, 0f, RaylibColors.Premultiplied(tint));
+        Rlgl.PopMatrix();
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float size, bool bold, EngineColor color)
+    {
+        if (text.Length == 0 || color.A <= 0f || size <= 0f)
+        {
+            return;
+        }
+
+        var face = fonts.Face(bold);
+        var bytes = texts.Get(text);
+
+        // Whole pixels keep the glyphs' edges sharp.
+        var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(height - topLeft.Y));
+        fixed (byte* utf8 = bytes)
+        {
+            Raylib.DrawTextEx(face.Font, (sbyte*)utf8, position, size, face.Spacing * size, RaylibColors.Premultiplied(color));
+        }
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold) => fonts.Face(bold).MeasureWidth(text, size);
+
+    public void PushClip(Rect rect)
+    {
+        if (clipCount == clips.Length)
+        {
+            Array.Resize(ref clips, clips.Length * 2);
+        }
+
+        clips[clipCount++] = rect;
+        Scissor(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clipCount == 0)
+        {
+            return;
+        }
+
+        clipCount--;
+        if (clipCount > 0)
+        {
+            Scissor(clips[clipCount - 1]);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void Scissor(Rect rect)
+    {
+        var left = (int)MathF.Floor(rect.XMin);
+        var top = (int)MathF.Floor(height - rect.YMax);
+        var right = (int)MathF.Ceiling(rect.XMax);
+        var bottom = (int)MathF.Ceiling(height - rect.YMin);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+}

@@ -1,0 +1,132 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Text;
+
+/// <summary>
+/// One loaded face: the Raylib font (its atlas premultiplied, like every picture) and the glyph advances per unit of
+/// size, so measuring a line is a table walk that allocates nothing.
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    // Direct table for the scripts the game writes in; the rest (punctuation, symbols) in a dictionary.
+    private const int DirectRange = 0x800;
+
+    private readonly float[] direct = new float[DirectRange];
+    private readonly Dictionary<int, float> others = [];
+    private readonly float fallbackAdvance;
+    private readonly bool ownsGlyphs;
+
+    private FontFace(Font font, float spacing, bool ownsGlyphs)
+    {
+        Font = font;
+        Spacing = spacing;
+        this.ownsGlyphs = ownsGlyphs;
+        Array.Fill(direct, -1f);
+        var fallback = 0f;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            var advance = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) / font.BaseSize;
+            if (glyph.Value is >= 0 and < DirectRange)
+            {
+                direct[glyph.Value] = advance;
+            }
+            else
+            {
+                others[glyph.Value] = advance;
+            }
+
+            // Raylib draws a character the font lacks as its question mark.
+            if (glyph.Value == '?' || i == 0)
+            {
+                fallback = advance;
+            }
+        }
+
+        fallbackAdvance = fallback;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Space between glyphs per unit of size.</summary>
+    public float Spacing { get; }
+
+    /// <summary>Loads a TTF with the given characters at <paramref name="pixelSize"/>; null when Raylib cannot read it.</summary>
+    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            if (font.Glyphs != null)
+            {
+                Raylib.UnloadFont(font);
+            }
+
+            return null;
+        }
+
+        var atlas = font.Texture;
+        font.Texture = PremultipliedCopy(atlas);
+        Raylib.UnloadTexture(atlas);
+        return new FontFace(font, 0f, ownsGlyphs: true);
+    }
+
+    /// <summary>Raylib's built-in font: its glyphs stay Raylib's, only the atlas is copied.</summary>
+    public static FontFace Default()
+    {
+        var font = Raylib.GetFontDefault();
+        font.Texture = PremultipliedCopy(font.Texture);
+        return new FontFace(font, 0.1f, ownsGlyphs: false);
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        var count = 0;
+        var index = 0;
+        while (index < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[index..], out var rune, out var used);
+            index += used;
+            width += Advance(rune.Value);
+            count++;
+        }
+
+        return count == 0 ? 0f : ((width + ((count - 1) * Spacing)) * size);
+    }
+
+    public void Dispose()
+    {
+        if (ownsGlyphs)
+        {
+            Raylib.UnloadFont(Font);
+        }
+        else
+        {
+            Raylib.UnloadTexture(Font.Texture);
+        }
+    }
+
+    private float Advance(int codepoint)
+    {
+        if (codepoint is >= 0 and < DirectRange)
+        {
+            var advance = direct[codepoint];
+            return advance >= 0f ? advance : fallbackAdvance;
+        }
+
+        return others.TryGetValue(codepoint, out var other) ? other : fallbackAdvance;
+    }
+
+    private static Texture2D PremultipliedCopy(Texture2D source)
+    {
+        var image = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+}

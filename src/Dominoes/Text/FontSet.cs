@@ -1,0 +1,102 @@
+using Dominoes.Engine.Diagnostics;
+
+namespace Dominoes.Desktop.Text;
+
+/// <summary>
+/// The game's faces from Resources/Fonts: "&lt;Family&gt;-Regular.ttf" (or the first TTF there) and its
+/// "&lt;Family&gt;-Bold.ttf" when present. Loaded large and drawn smaller, so text stays sharp on big windows. Without a
+/// font file the game still runs on Raylib's built-in font, and says so in the log.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public const int PixelSize = 64;
+
+    private const string RegularSuffix = "-Regular.ttf";
+
+    private FontSet(FontFace regular, FontFace bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FontFace Regular { get; }
+
+    /// <summary>The bold face, or the regular one when the font has none.</summary>
+    public FontFace Bold { get; }
+
+    public static FontSet Load(string resourceRoot, ILogger log)
+    {
+        var folder = Path.Combine(resourceRoot, "Fonts");
+        var regularPath = FindRegular(folder);
+        if (regularPath is null)
+        {
+            log.Error($"No font (.ttf) in {folder}: text is drawn with Raylib's built-in font, which lacks accented letters.");
+            return FromDefault();
+        }
+
+        var codepoints = FontCharacters.Collect(resourceRoot, log);
+        var regular = FontFace.Load(regularPath, PixelSize, codepoints);
+        if (regular is null)
+        {
+            log.Error($"The font {regularPath} cannot be read: text is drawn with Raylib's built-in font.");
+            return FromDefault();
+        }
+
+        var bold = LoadBold(regularPath, codepoints, log) ?? regular;
+        log.Info($"Font {Path.GetFileName(regularPath)}{(ReferenceEquals(bold, regular) ? string.Empty : " with its bold face")}, {codepoints.Length} characters.");
+        return new FontSet(regular, bold);
+    }
+
+    public FontFace Face(bool bold) => bold ? Bold : Regular;
+
+    public void Dispose()
+    {
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            Bold.Dispose();
+        }
+
+        Regular.Dispose();
+    }
+
+    private static FontSet FromDefault()
+    {
+        var face = FontFace.Default();
+        return new FontSet(face, face);
+    }
+
+    private static string? FindRegular(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+
+        var fonts = Directory.GetFiles(folder, "*.ttf").Order(StringComparer.Ordinal).ToArray();
+        return fonts.FirstOrDefault(f => f.EndsWith(RegularSuffix, StringComparison.OrdinalIgnoreCase))
+            ?? fonts.FirstOrDefault(f => !Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase))
+            ?? fonts.FirstOrDefault();
+    }
+
+    private static FontFace? LoadBold(string regularPath, int[] codepoints, ILogger log)
+    {
+        if (!regularPath.EndsWith(RegularSuffix, StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        var boldPath = regularPath[..^RegularSuffix.Length] + "-Bold.ttf";
+        if (!File.Exists(boldPath))
+        {
+            return null;
+        }
+
+        var bold = FontFace.Load(boldPath, PixelSize, codepoints);
+        if (bold is null)
+        {
+            log.Warn($"The bold font {boldPath} cannot be read: bold text uses the regular face.");
+        }
+
+        return bold;
+    }
+}
