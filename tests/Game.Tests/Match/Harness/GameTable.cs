@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Hosting;
+using Dominoes.Engine.Storage;
 using Dominoes.Engine.Rendering;
 using MatchController = Assets.Scripts.Domino.Domino;
 
@@ -13,17 +14,21 @@ namespace Dominoes.Game.Tests.Match.Harness;
 /// </summary>
 public sealed class GameTable : IDisposable
 {
-    public GameTable(int width = 1280, int height = 720, bool firstLaunch = false)
+    public GameTable(int width = 1280, int height = 720, bool firstLaunch = false, IPreferenceStore? store = null)
     {
-        Host = new HeadlessHost(width: width, height: height);
+        Host = new HeadlessHost(preferences: store, width: width, height: height);
         if (!firstLaunch)
         {
             PlayerData.Instance.FirstGame = true;
         }
 
         GameBootstrap.Start(Host.Engine);
-        Host.Step();
-        Controller = MatchController.sharedController ?? throw new InvalidOperationException("The game screen has no match controller.");
+        if (!Host.RunUntil(static () => MatchController.sharedController is not null && MatchController.startDistance > 0f, 1f))
+        {
+            throw new InvalidOperationException("The game screen did not open.");
+        }
+
+        Controller = MatchController.sharedController!;
     }
 
     public HeadlessHost Host { get; }
