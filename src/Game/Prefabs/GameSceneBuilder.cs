@@ -80,6 +80,7 @@ public static class GameSceneBuilder
         rect.SizeDelta = Vector2.Zero;
         var player = seat.AddComponent<Player>();
         player.isOpponent = top;
+        player.realIndex = top ? 1 : 0;
 
         var panel = new GameObject("Hand", seat.Transform, ui: true);
         panel.RectTransform.SizeDelta = new Vector2(player.PanelWidth(DealtHand), HandPanelHeight);

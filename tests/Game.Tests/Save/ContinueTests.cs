@@ -1,0 +1,230 @@
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Assets.Scripts.Util;
+using Dominoes.Engine.Storage;
+using Dominoes.Game.Tests.Match.Harness;
+
+namespace Dominoes.Game.Tests.Save;
+
+/// <summary>
+/// Leaving the game at any moment of a match and starting it again, with the store carried from one engine to a
+/// fresh one, finds the match where it stood.
+/// </summary>
+public sealed class ContinueTests
+{
+    private static MatchSettings Fives(int hand = 7, int target = 150) =>
+        new() { GameMode = GameMode.FIVES, Difficulty = Difficulty.Hard, startingHand = hand, winPoints = target };
+
+    [Fact]
+    public void DuringTheHumansTurnTheTurnStartsOneSecondAfterTheScreen()
+    {
+        var store = new MemoryPreferenceStore();
+        string before;
+        using (var table = new GameTable(store: store))
+        {
+            Begin(table, Fives(), 11);
+            var autopilot = new Autopilot(table, Difficulty.Normal);
+            PlayUntil(table, autopilot, () => autopilot.HasTurn && table.Board.nBoneOnBoard >= 2);
+            before = MatchSnapshot.Of(table);
+            table.Host.Pause();
+        }
+
+        using var again = Reopen(store);
+        Assert.Equal(before, MatchSnapshot.Of(again));
+        Assert.True(again.Controller.IsInvoking("PlayCurrentTurn"));
+        Assert.False(again.Human.canBoneMove);
+
+        again.Host.RunFor(0.9f);
+        Assert.False(again.Human.canBoneMove);
+        again.Host.RunFor(0.2f);
+        Assert.True(new Autopilot(again, Difficulty.Normal).HasTurn);
+    }
+
+    [Fact]
+    public void DuringTheComputersTurnItPlaysAtOnce()
+    {
+        var store = new MemoryPreferenceStore();
+        Saved saved;
+        using (var table = new GameTable(store: store))
+        {
+            Begin(table, Fives(), 12);
+            var autopilot = new Autopilot(table, Difficulty.Normal);
+            PlayUntil(table, autopilot, () => table.Controller.IsInvoking("PlayNextTurn") && table.Board.nBoneOnBoard >= 1);
+            Assert.Equal(1, GameData.Instance.CurrentPlayerIndex);
+            saved = SaveNow(table);
+        }
+
+        AssertComputerGoesOn(saved, store);
+    }
+
+    [Fact]
+    public void BetweenAPlacementAndTheEndOfItsAnimationTheNextSeatGoesOn()
+    {
+        var store = new MemoryPreferenceStore();
+        Saved saved;
+        using (var table = new GameTable(store: store))
+        {
+            Begin(table, Fives(), 13);
+            var autopilot = new Autopilot(table, Difficulty.Normal);
+            PlayUntil(table, autopilot, () => autopilot.HasTurn && table.Board.nBoneOnBoard >= 1);
+            autopilot.Act();
+            Assert.True(table.Host.Engine.Tweens.ActiveCount > 0);
+            saved = SaveNow(table);
+        }
+
+        AssertComputerGoesOn(saved, store);
+    }
+
+    [Fact]
+    public void WhileTheHumanDrawsTheBoneyardOpensAgain()
+    {
+        var store = new MemoryPreferenceStore();
+        string? before = null;
+        for (var seed = 1; before is null && seed < 40; seed++)
+        {
+            using var table = new GameTable(store: store);
+            Begin(table, Fives(hand: 6), seed);
+            var autopilot = new Autopilot(table, Difficulty.Hard);
+            if (PlayUntil(table, autopilot, () => autopilot.HasTurn && !table.Controller.isCurrentPlayerValid, giveUpAtEnd: true))
+            {
+                before = MatchSnapshot.Of(table);
+                table.Host.Pause();
+            }
+        }
+
+        Assert.NotNull(before);
+        using var again = Reopen(store);
+        Assert.Equal(before, MatchSnapshot.Of(again));
+        again.Host.RunFor(1.6f);
+        Assert.False(again.Controller.isCurrentPlayerValid);
+        Assert.Equal(again.Boneyard.showPosition.X, again.Boneyard.panel.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void DuringTheDealAnimationTheDealtHandsComeBackWithoutTheAnimation()
+    {
+        var store = new MemoryPreferenceStore();
+        string before;
+        using (var table = new GameTable(store: store))
+        {
+            Begin(table, Fives(), 14);
+            Assert.True(table.Controller.CanStartGame);
+            before = MatchSnapshot.Of(table);
+            table.Host.Quit();
+        }
+
+        using var again = Reopen(store);
+        Assert.Equal(before, MatchSnapshot.Of(again));
+        Assert.False(again.Controller.CanStartGame);
+        Assert.Null(again.Controller.drawBonesEffect);
+    }
+
+    [Fact]
+    public void OnTheEndOfMatchPanelNoMatchContinues()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var table = new GameTable(store: store))
+        {
+            Begin(table, Fives(target: 100), 16);
+            var autopilot = new Autopilot(table, Difficulty.Hard);
+            PlayUntil(table, autopilot, () => table.Status == GameStatus.END_GAME);
+            table.Host.Pause();
+        }
+
+        using var again = Reopen(store);
+        Assert.False(GameData.Instance.IsContinue);
+        Assert.Equal(GameStatus.END_GAME, GameData.Instance.gameStatus);
+        Assert.Empty(again.Human.bones);
+        Assert.Equal(0, again.Board.nBoneOnBoard);
+    }
+
+    [Fact]
+    public void AStoredMatchReadsBackToTheSameText()
+    {
+        var store = new MemoryPreferenceStore();
+        using var table = new GameTable(store: store);
+        Begin(table, Fives(), 17);
+        var autopilot = new Autopilot(table, Difficulty.Normal);
+        PlayUntil(table, autopilot, () => autopilot.HasTurn && table.Board.nBoneOnBoard >= 4);
+        table.Controller.SaveGame();
+
+        var text = SerializerHelper.Serialize(GameData.Instance);
+        var back = SerializerHelper.Deserialize(typeof(GameData), text);
+
+        Assert.Equal(text, SerializerHelper.Serialize(back));
+        Assert.Contains("<HistoryBone3DList>", text, StringComparison.Ordinal);
+        Assert.Contains("<x>", text, StringComparison.Ordinal);
+    }
+
+    /// <summary>Pauses the game (which saves) and keeps what the computer's next move must start from.</summary>
+    private static Saved SaveNow(GameTable table)
+    {
+        var saved = new Saved(Tiles(table), string.Join(",", table.Human.GetListBone()), table.Computer.bones.Count, table.Boneyard.GetListBone().Count);
+        table.Host.Pause();
+        return saved;
+    }
+
+    /// <summary>The continued match starts with the computer's move on the very layout, hands and pile saved.</summary>
+    private static void AssertComputerGoesOn(Saved saved, IPreferenceStore store)
+    {
+        using var again = Reopen(store);
+        Assert.Same(again.Computer, again.Controller.currentTurnPlayer);
+        Assert.Equal(saved.Human, string.Join(",", again.Human.GetListBone()));
+        var after = Tiles(again);
+        if (again.Computer.bones.Count < saved.ComputerBones)
+        {
+            Assert.Equal(saved.Layout, after.Take(saved.Layout.Count));
+            Assert.Equal(saved.Layout.Count + 1, after.Count);
+            Assert.Equal(0, GameData.Instance.CurrentPlayerIndex);
+        }
+        else
+        {
+            Assert.Equal(saved.Layout, after);
+            Assert.Equal(saved.Pile - 1, again.Boneyard.GetListBone().Count);
+        }
+    }
+
+    private sealed record Saved(List<string> Layout, string Human, int ComputerBones, int Pile);
+
+    private static List<string> Tiles(GameTable table) =>
+        table.Board.history.Select(e => $"{e.bone} {e.wingOnBoardToInsertBone} {e.bonefake!.Number1}|{e.bonefake.Number2} {e.bonefake.Position}").ToList();
+
+    private static void Begin(GameTable table, MatchSettings settings, long seed)
+    {
+        GameRandom.Source = new SeededRandomSource(seed);
+        table.Host.Step();
+        table.Controller.StartANewGame(settings);
+    }
+
+    /// <summary>Plays both seats until <paramref name="condition"/> holds; false when the match ended first.</summary>
+    private static bool PlayUntil(GameTable table, Autopilot autopilot, Func<bool> condition, bool giveUpAtEnd = false)
+    {
+        while (!condition())
+        {
+            if (table.Status == GameStatus.END_GAME && giveUpAtEnd)
+            {
+                return false;
+            }
+
+            Assert.True(table.Host.RunUntil(() => condition() || autopilot.HasTurn || (giveUpAtEnd && table.Status == GameStatus.END_GAME), 600f), "The match stood still.");
+            if (!condition() && autopilot.HasTurn)
+            {
+                autopilot.Act();
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A fresh engine on the same store, stepped until the game screen has started.</summary>
+    private static GameTable Reopen(IPreferenceStore store, int steps = 1)
+    {
+        var table = new GameTable(store: store);
+        for (var i = 0; i < steps; i++)
+        {
+            table.Host.Step(0f);
+        }
+
+        return table;
+    }
+}
