@@ -58,7 +58,7 @@ internal sealed class DesktopRuntime : IDisposable
         Engine.Screen.SetSize(window.Width, window.Height);
         Engine.Screen.Dpi = window.Dpi;
         input = new RaylibInput(Engine.Input);
-        pacer = new FramePacer(input);
+        pacer = new FramePacer(AfterPoll);
         pauses = new PauseWatcher(Engine);
     }
 
@@ -112,7 +112,7 @@ internal sealed class DesktopRuntime : IDisposable
         Raylib.EndDrawing();
         var presented = Stopwatch.GetTimestamp();
         LastFrame = new FrameTiming(Seconds(drawn - start), Seconds(presented - drawn));
-        input.Collect();
+        AfterPoll();
         pacer.WaitForNextFrame(Engine.Application.TargetFrameRate);
         return true;
     }
@@ -141,6 +141,12 @@ internal sealed class DesktopRuntime : IDisposable
         audio.Dispose();
         signals.Dispose();
         window.Dispose();
+    }
+
+    private void AfterPoll()
+    {
+        input.Collect();
+        window.ObservePoll();
     }
 
     private static double Seconds(long ticks) => (double)ticks / Stopwatch.Frequency;

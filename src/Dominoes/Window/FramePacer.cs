@@ -1,14 +1,14 @@
 using System.Diagnostics;
-using Dominoes.Desktop.Input;
 using Raylib_cs;
 
 namespace Dominoes.Desktop.Window;
 
 /// <summary>
 /// The host's clock: measures each frame with a <see cref="Stopwatch"/> and waits out the rest of the frame, polling the
-/// window's events about every millisecond meanwhile so quick clicks and key taps are not lost between frames.
+/// window's events about every millisecond meanwhile (each poll followed by <c>afterPoll</c>) so quick clicks and
+/// key taps are not lost between frames.
 /// </summary>
-internal sealed class FramePacer(RaylibInput input)
+internal sealed class FramePacer(Action afterPoll)
 {
     // Below this the wait spins: a sleep could overshoot the frame's end.
     private static readonly long SpinTicks = Stopwatch.Frequency / 1000;
@@ -49,7 +49,7 @@ internal sealed class FramePacer(RaylibInput input)
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();
-            input.Collect();
+            afterPoll();
         }
 
         while (Stopwatch.GetTimestamp() < deadline)

@@ -17,6 +17,8 @@ internal sealed class GameWindow : IDisposable
     private const int MinimumHeight = 360;
     private const float BaseDpi = 96f;
 
+    private bool closeRequested;
+
     private GameWindow()
     {
     }
@@ -29,8 +31,8 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsMinimised => Raylib.IsWindowMinimized();
 
-    /// <summary>The player closed the window.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>The player closed the window (seen by any poll since the window opened).</summary>
+    public bool CloseRequested => closeRequested;
 
     /// <summary>Null when no window could be made (no display reachable, no OpenGL).</summary>
     public static GameWindow? TryOpen()
@@ -50,6 +52,12 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         return new GameWindow();
     }
+
+    /// <summary>
+    /// Called after every poll of the window's events: Raylib reports a close request only until the next poll, and
+    /// the host polls several times a frame.
+    /// </summary>
+    public void ObservePoll() => closeRequested |= Raylib.WindowShouldClose();
 
     public void Dispose() => Raylib.CloseWindow();
 }

@@ -1,0 +1,61 @@
+using Dominoes.Desktop.Tests.Support;
+using Dominoes.Desktop.TestScenes;
+
+namespace Dominoes.Desktop.Tests;
+
+/// <summary>Starts that cannot go on: no display, a display that does not answer, a copy already running, a wrong argument.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class StartupTests(DisplayFixture display) : IDisposable
+{
+    private readonly DataFolder data = new();
+
+    [SkippableFact]
+    public void WithoutADisplayTheGameSaysSoAndFails()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only Linux decides from DISPLAY.");
+        using var game = GameProcess.Start(display: null, data.Path);
+
+        Assert.True(game.WaitForExit(), game.Describe());
+        Assert.Equal(ExitCodes.NoDisplay, game.ExitCode);
+        Assert.Contains("Dominoes needs a graphical display", game.Errors, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void ADisplayThatDoesNotAnswerIsReportedInsteadOfCrashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only Linux decides from DISPLAY.");
+        var unused = Enumerable.Range(4000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        using var game = GameProcess.Start($":{unused}", data.Path);
+
+        Assert.True(game.WaitForExit(), game.Describe());
+        Assert.Equal(ExitCodes.NoDisplay, game.ExitCode);
+        Assert.Contains("Dominoes needs a graphical display", game.Errors, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void ASecondCopyIsTurnedAwayWhileTheFirstRuns()
+    {
+        var name = display.Require();
+        using var first = GameProcess.Start(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
+        Assert.True(first.WaitForLine(DesktopTestProbe.ReadyLine), first.Describe());
+
+        using var second = GameProcess.Start(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
+        Assert.True(second.WaitForExit(), second.Describe());
+
+        Assert.Equal(ExitCodes.AlreadyRunning, second.ExitCode);
+        Assert.Contains("already running", second.Errors, StringComparison.Ordinal);
+        Assert.False(first.HasExited, first.Describe());
+    }
+
+    [Fact]
+    public void AnUnknownArgumentIsRefused()
+    {
+        using var game = GameProcess.Start(display: null, data.Path, "--level", "7");
+
+        Assert.True(game.WaitForExit(), game.Describe());
+        Assert.Equal(ExitCodes.BadArguments, game.ExitCode);
+        Assert.Contains("Unknown argument \"--level\"", game.Errors, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => data.Dispose();
+}

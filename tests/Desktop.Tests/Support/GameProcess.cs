@@ -1,0 +1,149 @@
+using System.Diagnostics;
+
+namespace Dominoes.Desktop.Tests.Support;
+
+/// <summary>
+/// The built Dominoes executable as a child process, with its own data folder and the given display; its output lines
+/// are collected as they come so a test can wait for one.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly Process process;
+    private readonly List<string> output = [];
+    private readonly List<string> errors = [];
+    private readonly object gate = new();
+    private bool outputEnded;
+
+    private GameProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => Add(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Add(errors, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    public IReadOnlyList<string> Output
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. output];
+            }
+        }
+    }
+
+    public string Errors
+    {
+        get
+        {
+            lock (gate)
+            {
+                return string.Join('\n', errors);
+            }
+        }
+    }
+
+    /// <summary>Starts the game; <paramref name="display"/> null leaves DISPLAY and WAYLAND_DISPLAY unset.</summary>
+    public static GameProcess Start(string? display, string dataFolder, params string[] arguments)
+    {
+        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Dominoes.exe" : "Dominoes");
+        var start = new ProcessStartInfo(executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        // The player's own data folder stays untouched, and each test has a lock of its own.
+        start.Environment["XDG_DATA_HOME"] = dataFolder;
+        return new GameProcess(Process.Start(start)!);
+    }
+
+    /// <summary>Waits until a line containing <paramref name="text"/> appears; false when the output ended or time ran out first.</summary>
+    public bool WaitForLine(string text, TimeSpan? timeout = null)
+    {
+        var until = DateTime.UtcNow + (timeout ?? Patience);
+        lock (gate)
+        {
+            while (!output.Exists(line => line.Contains(text, StringComparison.Ordinal)))
+            {
+                var left = until - DateTime.UtcNow;
+                if (outputEnded || left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(gate, left);
+            }
+
+            return true;
+        }
+    }
+
+    public int CountLines(string text) => Output.Count(line => line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits for the end of the process and of its output; false when it is still running after the time.</summary>
+    public bool WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!process.WaitForExit(timeout ?? Patience))
+        {
+            return false;
+        }
+
+        // The parameterless wait also drains the redirected output.
+        process.WaitForExit();
+        return true;
+    }
+
+    public string Describe() => $"output:\n{string.Join('\n', Output)}\nerrors:\n{Errors}";
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+    }
+
+    private void Add(List<string> lines, string? line)
+    {
+        lock (gate)
+        {
+            // A null line is the end of the stream.
+            if (line is not null)
+            {
+                lines.Add(line);
+            }
+            else if (ReferenceEquals(lines, output))
+            {
+                outputEnded = true;
+            }
+
+            Monitor.PulseAll(gate);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text;
+
+namespace Dominoes.Desktop.Tests.Support;
+
+/// <summary>The game's window seen from outside: found by process id, driven and photographed through xdotool and ImageMagick.</summary>
+internal sealed class GameWindowHandle
+{
+    private GameWindowHandle(string display, long id)
+    {
+        Display = display;
+        Id = id;
+    }
+
+    public string Display { get; }
+
+    public long Id { get; }
+
+    private string IdText => Id.ToString(CultureInfo.InvariantCulture);
+
+    public static GameWindowHandle Find(string display, GameProcess game)
+    {
+        var until = DateTime.UtcNow + GameProcess.Patience;
+        while (DateTime.UtcNow < until && !game.HasExited)
+        {
+            var found = Tools.Run("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)], display);
+            var first = Encoding.UTF8.GetString(found.Output).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (found.ExitCode == 0 && long.TryParse(first, CultureInfo.InvariantCulture, out var id))
+            {
+                return new GameWindowHandle(display, id);
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail($"No window of process {game.Id} appeared.\n{game.Describe()}");
+        return null!;
+    }
+
+    public string Title() => Encoding.UTF8.GetString(Tools.Check("xdotool", ["getwindowname", IdText], Display)).Trim();
+
+    /// <summary>Width and height of the window's inside, in pixels.</summary>
+    public (int Width, int Height) Size()
+    {
+        var values = Encoding.UTF8.GetString(Tools.Check("xdotool", ["getwindowgeometry", "--shell", IdText], Display))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=', 2))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+        return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
+    }
+
+    public Screenshot Capture()
+    {
+        var (width, height) = Size();
+        var pixels = Tools.Check("import", ["-window", IdText, "-depth", "8", "rgb:-"], Display);
+        return new Screenshot(width, height, pixels);
+    }
+
+    /// <summary>A real press and release at a point of the window (pixels from its upper-left corner), held like a finger would.</summary>
+    public void Click(int x, int y)
+    {
+        Tools.Check("xdotool", ["mousemove", "--window", IdText, Text(x), Text(y)], Display);
+        Tools.Check("xdotool", ["mousedown", "1", "sleep", "0.08", "mouseup", "1"], Display);
+    }
+
+    public void PressKey(string key) => Tools.Check("xdotool", ["key", "--window", IdText, key], Display);
+
+    public void Resize(int width, int height) => Tools.Check("xdotool", ["windowsize", IdText, Text(width), Text(height)], Display);
+
+    public void RequestClose() => X11.RequestClose(Display, Id);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
