@@ -20,7 +20,7 @@ public sealed class TableViewTests : IDisposable
         Assert.Equal(10f, MatchController.startDistance);
         Assert.Equal(11.547f, MatchController.startFrustumHeight, 3);
         Assert.Equal(11.547f * 16f / 9f, MatchController.startFrustumWidth, 3);
-        Assert.Equal(166f / (MatchController.startFrustumHeight * 100f), MatchController.ratioPlayerHeight, 5);
+        Assert.Equal(166f / 720f, MatchController.ratioPlayerHeight, 5);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Assets.Scripts.Data;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Tweening;
+using Dominoes.Engine.UI;
 
 namespace Assets.Scripts.Domino;
 
@@ -114,8 +115,11 @@ public partial class Domino
         startDistance = MathF.Abs(position.Z);
         startFrustumHeight = startDistance * 2f * MathF.Tan(mainCamera.FieldOfView * 0.5f * DegreesToRadians);
         startFrustumWidth = startFrustumHeight * mainCamera.Aspect;
+
+        // The share of the screen one hand panel covers. The interface is 720 units high whatever the camera sees, so
+        // that is the panel's height over 720 (not over the visible height in hundredths of a world unit).
         ratioPlayerHeight = players.Length > 0 && players[0].rtCanvasBgr is { } panel
-            ? panel.Size.Y / (startFrustumHeight * 100f)
+            ? panel.Size.Y / ReferenceSpace.Height
             : ratioPlayerHeight;
         RefreshBackgroundSize();
     }

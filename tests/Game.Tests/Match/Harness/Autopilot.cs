@@ -15,6 +15,9 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
 {
     private const int DragSteps = 8;
 
+    /// <summary>Pixels between the points tried when the marker itself cannot be reached.</summary>
+    private const float AimGrid = 16f;
+
     public Difficulty Difficulty { get; } = difficulty;
 
     public int Drags { get; private set; }
@@ -111,13 +114,12 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
     }
 
     /// <summary>
-    /// A screen point over the marker picture, or failing that the nearest point towards the screen centre, that is
-    /// outside the cancel area, on the screen, and nearer to this marker than to any other valid one.
+    /// A screen point over the marker picture, or failing that the reachable point nearest to it: on the screen,
+    /// outside the cancel area, and nearer to this marker than to any other valid one.
     /// </summary>
     private Vector2 AimAt(Circle marker)
     {
         var screen = table.Host.Engine.Screen;
-        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
         var picture = table.ScreenOfTable(marker.GetRealPosition());
         var root = table.ScreenOfTable(marker.Transform.Position);
         foreach (var candidate in (ReadOnlySpan<Vector2>)[picture, root])
@@ -128,16 +130,20 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
             }
         }
 
-        for (var step = 1; step <= 20; step++)
+        Vector2? best = null;
+        for (var x = AimGrid / 2f; x < screen.Width; x += AimGrid)
         {
-            var candidate = Vector2.Lerp(picture, centre, step / 20f);
-            if (Reaches(candidate, marker))
+            for (var y = AimGrid / 2f; y < screen.Height; y += AimGrid)
             {
-                return candidate;
+                var candidate = new Vector2(x, y);
+                if ((best is null || Vector2.Distance(candidate, picture) < Vector2.Distance(best.Value, picture)) && Reaches(candidate, marker))
+                {
+                    best = candidate;
+                }
             }
         }
 
-        throw new MatchBrokenException($"No point on the screen reaches the marker at {marker.Transform.Position}.");
+        return best ?? throw new MatchBrokenException($"No point on the screen reaches the {marker.Name} marker at {marker.Transform.Position}.");
     }
 
     private bool Reaches(Vector2 point, Circle marker)

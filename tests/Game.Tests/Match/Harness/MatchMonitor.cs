@@ -10,6 +10,9 @@ namespace Dominoes.Game.Tests.Match.Harness;
 public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchObserver
 {
     private bool roundScored;
+    private int lastActor = -1;
+    private bool lastWasPass;
+    private int lastOpener = -1;
 
     public int Rounds { get; private set; }
 
@@ -43,6 +46,8 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
         }
 
         TableInvariants.CheckBones(table);
+        CheckOpener(settings, round, hand0, hand1, opener);
+        lastOpener = opener;
         trace?.Deal(round, hand0, hand1, pile, opener, settings);
     }
 
@@ -56,6 +61,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
             throw new MatchBrokenException($"{bone} on {wing} counted {count} and scored {points} in {mode}.");
         }
 
+        (lastActor, lastWasPass) = (seat, false);
         trace?.Place(seat, bone, wing, joinedNumber, count, points);
     }
 
@@ -71,6 +77,40 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
         trace?.Draw(seat, bone, playable, pileLeft);
     }
 
+    /// <summary>
+    /// The first round opens with the highest double, else the heaviest bone (ties to the human); later rounds of
+    /// FIVES open with the seat that placed last (the other one when the round ended on a pass), and BLOCK and DRAW
+    /// alternate.
+    /// </summary>
+    private void CheckOpener(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int opener)
+    {
+        int expected;
+        if (round == 0)
+        {
+            if (!settings.isMaxMoveFirst)
+            {
+                return;
+            }
+
+            var d0 = hand0.Where(b => b.isDoubleBone).Select(b => b.firstNumber).DefaultIfEmpty(-1).Max();
+            var d1 = hand1.Where(b => b.isDoubleBone).Select(b => b.firstNumber).DefaultIfEmpty(-1).Max();
+            expected = d0 != d1 ? (d0 > d1 ? 0 : 1) : (hand1.Max(b => b.GetTotalPoints()) > hand0.Max(b => b.GetTotalPoints()) ? 1 : 0);
+        }
+        else if (settings.GameMode == GameMode.FIVES)
+        {
+            expected = lastWasPass ? 1 - lastActor : lastActor;
+        }
+        else
+        {
+            expected = 1 - lastOpener;
+        }
+
+        if (opener != expected)
+        {
+            throw new MatchBrokenException($"Round {round} of {settings.GameMode} opened with seat {opener} instead of seat {expected}.");
+        }
+    }
+
     public void OnPass(int seat)
     {
         Passes++;
@@ -80,6 +120,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
             throw new MatchBrokenException($"Seat {seat} passed with {table.Boneyard.bonePile.Count} bones left to draw in {settings.GameMode}.");
         }
 
+        (lastActor, lastWasPass) = (seat, true);
         trace?.Pass(seat);
     }
 
