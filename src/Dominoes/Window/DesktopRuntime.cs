@@ -100,6 +100,7 @@ internal sealed class DesktopRuntime : IDisposable
         pauses.Observe(minimised);
         Engine.Tick((float)Math.Min(real, MaxGameFrameSeconds), (float)real);
 
+        var stepped = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         if (!minimised)
         {
@@ -111,7 +112,7 @@ internal sealed class DesktopRuntime : IDisposable
         var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var presented = Stopwatch.GetTimestamp();
-        LastFrame = new FrameTiming(Seconds(drawn - start), Seconds(presented - drawn));
+        LastFrame = new FrameTiming(Seconds(stepped - start), Seconds(drawn - stepped), Seconds(presented - drawn));
         AfterPoll();
         pacer.WaitForNextFrame(Engine.Application.TargetFrameRate);
         return true;

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using Dominoes.Desktop.Platform;
+using Dominoes.Desktop.Window;
+using Dominoes.Engine.Diagnostics;
+using Dominoes.Engine.Rendering;
+using Dominoes.Engine.Storage;
+
+namespace Dominoes.FrameBench;
+
+/// <summary>
+/// Steady-state frames of the real desktop host on a busy scene: bytes allocated per frame (the goal is none) and where
+/// the frame's time goes on the CPU. Under no display it starts a private Xvfb and runs itself again inside it.
+/// </summary>
+public static class Program
+{
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 600;
+
+    public static int Main()
+    {
+        if (DisplayCheck.MissingDisplayReason() is { } missing)
+        {
+            return VirtualDisplay.RunInside(missing);
+        }
+
+        var log = new ConsoleLogger();
+        using var runtime = DesktopRuntime.TryStart(log, new MemoryPreferenceStore(), Path.Combine(AppContext.BaseDirectory, "Resources"), "bench");
+        if (runtime is null)
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            return 1;
+        }
+
+        BenchScene.Build(runtime.Engine);
+        Console.WriteLine($"Scene: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels, {BenchScene.Tweens} looping tweens; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
+        Measure(runtime, "paced at 60 fps", 60);
+        Measure(runtime, "unpaced", 0);
+        MeasureSceneWalk(runtime);
+        return 0;
+    }
+
+    private static void MeasureSceneWalk(DesktopRuntime runtime)
+    {
+        var renderer = new SceneRenderer();
+        var counting = new CountingBackend(runtime.Backend);
+        var walk = new FrameStats(MeasuredFrames);
+        for (var i = 0; i < WarmUpFrames + MeasuredFrames; i++)
+        {
+            counting.Reset();
+            var start = Stopwatch.GetTimestamp();
+            renderer.Render(runtime.Engine, counting);
+            if (i >= WarmUpFrames)
+            {
+                walk.Add((double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency);
+            }
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+            scene walk alone ({counting.Sprites} sprites, {counting.Texts} text lines a frame, nothing drawn):
+              median {walk.Median:F3} ms, p99 {walk.P99:F3} ms
+            """));
+    }
+
+    private static void Measure(DesktopRuntime runtime, string title, int framesPerSecond)
+    {
+        runtime.Engine.Application.TargetFrameRate = framesPerSecond;
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            runtime.RunFrame();
+        }
+
+        var step = new FrameStats(MeasuredFrames);
+        var draw = new FrameStats(MeasuredFrames);
+        var present = new FrameStats(MeasuredFrames);
+        var total = new FrameStats(MeasuredFrames);
+        var gcBefore = GC.CollectionCount(0);
+        var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            runtime.RunFrame();
+            var frame = runtime.LastFrame;
+            step.Add(frame.Step);
+            draw.Add(frame.Draw);
+            present.Add(frame.Present);
+            total.Add(frame.Total);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var seconds = clock.Elapsed.TotalSeconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+            {title}:
+              allocated per frame      {(double)allocated / MeasuredFrames:F1} bytes ({allocated} over {MeasuredFrames} frames, {GC.CollectionCount(0) - gcBefore} gen-0 collections)
+              engine step              median {step.Median:F3} ms, p99 {step.P99:F3} ms
+              scene walk + draw calls  median {draw.Median:F3} ms, p99 {draw.P99:F3} ms
+              flush + swap             median {present.Median:F3} ms, p99 {present.P99:F3} ms
+              CPU frame                median {total.Median:F3} ms, p99 {total.P99:F3} ms
+              frames per second        {MeasuredFrames / seconds:F1}
+            """));
+    }
+}
