@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Dominoes.Benchmarks.OpponentDecisionBenchmark).Assembly).Run(args);

@@ -1,0 +1,33 @@
+using Assets.Scripts.Domino;
+using BenchmarkDotNet.Attributes;
+using Dominoes.Game.Tests.Match.Harness;
+
+namespace Dominoes.Benchmarks;
+
+/// <summary>
+/// One whole headless FIVES match to 150 through the real controller: deals, animations and delays in virtual time,
+/// the computer by its rules, the human by the autopilot through the pointer. The same seed every time.
+/// </summary>
+[ShortRunJob]
+[MemoryDiagnoser]
+public class WholeMatchBenchmark
+{
+    private readonly MatchSettings settings = new() { GameMode = GameMode.FIVES, Difficulty = Difficulty.Normal, winPoints = 150 };
+
+    private GameTable table = null!;
+    private MatchRunner runner = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        table = new GameTable();
+        table.Host.MaxFrame = 5f;
+        runner = new MatchRunner(table);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => table.Dispose();
+
+    [Benchmark]
+    public MatchOutcome FivesMatch() => runner.Play(settings, Difficulty.Normal, 1);
+}
