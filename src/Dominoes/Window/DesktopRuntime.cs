@@ -33,7 +33,7 @@ internal sealed class DesktopRuntime : IDisposable
     private readonly PauseWatcher pauses;
     private readonly TerminationSignals signals = new();
     private readonly ILogger log;
-    private bool running;
+    private bool started;
 
     private DesktopRuntime(GameWindow window, ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
     {
@@ -86,9 +86,10 @@ internal sealed class DesktopRuntime : IDisposable
             return false;
         }
 
-        if (!running)
+        // The first frame's clock starts here, not when the window opened before the scene was built.
+        if (!started)
         {
-            running = true;
+            started = true;
             pacer.Lap();
         }
 
