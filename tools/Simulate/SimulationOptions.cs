@@ -22,6 +22,7 @@ internal sealed record SimulationOptions(
         the boneyard). Every match is checked; any broken rule stops the run with exit code 1.
 
         dotnet run --project tools/Simulate -- [options]
+        (add -c Release after "run" for the real speed)
 
           --matches N               matches to play (default 100)
           --mode FIVES|BLOCK|DRAW   rule mode (default FIVES)

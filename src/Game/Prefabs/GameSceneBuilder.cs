@@ -6,6 +6,7 @@ using Dominoes.Engine.Core;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using Language;
 
 namespace Dominoes.Game.Prefabs;
 
@@ -161,7 +162,7 @@ public static class GameSceneBuilder
         go.RectTransform.SizeDelta = new Vector2(300f, 48f);
         go.RectTransform.AnchoredPosition = new Vector2(0f, y);
         var label = go.AddComponent<Label>();
-        label.Text = "Pass";
+        label.Text = LanguageService.Instance.GetFromFile("UI", "Play.Pass", "Pass");
         label.FontSize = 40f;
         label.Bold = true;
         go.SetActive(false);
