@@ -75,7 +75,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (loaded.Streamed)
         {
             loaded.OneShotVoice ??= (RaylibVoice)CreateVoice();
-            loaded.OneShotVoice.Play(clip, false, volume);
+            loaded.OneShotVoice.Play(clip, loop: false, volume);
         }
         else
         {

@@ -3,38 +3,46 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Audio;
 
 /// <summary>
-/// A clip in the sound device: a short one in memory, with a few aliases so the same effect can overlap itself, or a
-/// long one streamed from its file.
+/// A clip in the sound device. A short one is decoded into memory, with a few aliases so the same effect can overlap
+/// itself; a long one is streamed from its file. A short clip that must loop is streamed too (opened on first need):
+/// a stream loops without the gap of restarting a sound on the next frame. Voices that play the same stream share it.
 /// </summary>
 internal sealed class RaylibClip
 {
     private const int MaxOverlap = 8;
 
+    private readonly string path;
     private readonly List<Sound> copies = [];
-    private Music music;
+    private Music stream;
+    private bool hasStream;
     private int nextCopy;
 
-    private RaylibClip(Sound sound)
+    private RaylibClip(string path, Sound sound)
     {
+        this.path = path;
         Sound = sound;
         copies.Add(sound);
         Length = sound.Stream.SampleRate == 0 ? 0f : (float)sound.FrameCount / sound.Stream.SampleRate;
     }
 
-    private RaylibClip(Music music)
+    private RaylibClip(string path, Music music)
     {
-        this.music = music;
+        this.path = path;
+        stream = music;
+        hasStream = true;
         Streamed = true;
         Length = Raylib.GetMusicTimeLength(music);
     }
 
+    /// <summary>Long: always played from its stream.</summary>
     public bool Streamed { get; }
 
     public float Length { get; }
 
     public Sound Sound { get; }
 
-    public Music Music => music;
+    /// <summary>The stream, with the looping of its last <see cref="OpenStream"/>.</summary>
+    public Music Stream => stream;
 
     /// <summary>The voice that plays this streamed clip once, made on first use.</summary>
     public RaylibVoice? OneShotVoice { get; set; }
@@ -42,16 +50,22 @@ internal sealed class RaylibClip
     public static RaylibClip LoadSound(string path)
     {
         var sound = Raylib.LoadSound(path);
-        return Raylib.IsSoundValid(sound) ? new RaylibClip(sound) : throw new InvalidDataException($"Raylib cannot decode \"{path}\" as a sound.");
+        return Raylib.IsSoundValid(sound) ? new RaylibClip(path, sound) : throw new InvalidDataException($"Raylib cannot decode \"{path}\" as a sound.");
     }
 
-    public static RaylibClip LoadMusic(string path)
+    public static RaylibClip LoadMusic(string path) => new(path, OpenMusic(path));
+
+    /// <summary>Opens the stream if it is not open yet, and sets whether it loops.</summary>
+    public void OpenStream(bool loop)
     {
-        var stream = Raylib.LoadMusicStream(path);
-        return Raylib.IsMusicValid(stream) ? new RaylibClip(stream) : throw new InvalidDataException($"Raylib cannot open \"{path}\" as music.");
-    }
+        if (!hasStream)
+        {
+            stream = OpenMusic(path);
+            hasStream = true;
+        }
 
-    public void SetLooping(bool loop) => music.Looping = loop;
+        stream.Looping = loop;
+    }
 
     /// <summary>Plays the in-memory clip on a copy that is free, or on the oldest when all are busy.</summary>
     public void PlayOverlapping(float volume)
@@ -63,9 +77,13 @@ internal sealed class RaylibClip
 
     public void Unload()
     {
+        if (hasStream)
+        {
+            Raylib.UnloadMusicStream(stream);
+        }
+
         if (Streamed)
         {
-            Raylib.UnloadMusicStream(music);
             return;
         }
 
@@ -75,6 +93,12 @@ internal sealed class RaylibClip
         }
 
         Raylib.UnloadSound(Sound);
+    }
+
+    private static Music OpenMusic(string path)
+    {
+        var music = Raylib.LoadMusicStream(path);
+        return Raylib.IsMusicValid(music) ? music : throw new InvalidDataException($"Raylib cannot open \"{path}\" as a stream.");
     }
 
     private Sound FreeCopy()

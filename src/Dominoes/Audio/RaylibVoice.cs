@@ -4,15 +4,15 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Audio;
 
 /// <summary>
-/// One channel of an audio source. An in-memory clip plays on the voice's own alias of it, so stopping or pausing this
-/// voice leaves other sources alone; a streamed clip plays on the clip's stream.
+/// One channel of an audio source. A short clip played once plays on the voice's own alias of it, so stopping or
+/// pausing this voice leaves other sources alone; a long clip, or any clip that loops, plays on the clip's stream.
 /// </summary>
 internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
 {
     private RaylibClip? clip;
     private RaylibClip? aliasOf;
     private Sound alias;
-    private bool loop;
+    private bool streaming;
     private bool paused;
 
     public bool IsPlaying
@@ -24,11 +24,11 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
                 return false;
             }
 
-            return clip.Streamed ? (bool)Raylib.IsMusicStreamPlaying(clip.Music) : loop || Raylib.IsSoundPlaying(alias);
+            return streaming ? Raylib.IsMusicStreamPlaying(clip.Stream) : Raylib.IsSoundPlaying(alias);
         }
     }
 
-    public void Play(AudioClip clipToPlay, bool looping, float volume)
+    public void Play(AudioClip clipToPlay, bool loop, float volume)
     {
         Stop();
         if (clipToPlay.Handle is not RaylibClip next)
@@ -37,13 +37,13 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
         }
 
         clip = next;
-        loop = looping;
         paused = false;
-        if (next.Streamed)
+        streaming = next.Streamed || loop;
+        if (streaming)
         {
-            next.SetLooping(looping);
-            Raylib.SetMusicVolume(next.Music, volume);
-            Raylib.PlayMusicStream(next.Music);
+            next.OpenStream(loop);
+            Raylib.SetMusicVolume(next.Stream, volume);
+            Raylib.PlayMusicStream(next.Stream);
         }
         else
         {
@@ -62,9 +62,9 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
         }
 
         paused = true;
-        if (clip.Streamed)
+        if (streaming)
         {
-            Raylib.PauseMusicStream(clip.Music);
+            Raylib.PauseMusicStream(clip.Stream);
         }
         else
         {
@@ -80,9 +80,9 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
         }
 
         paused = false;
-        if (clip.Streamed)
+        if (streaming)
         {
-            Raylib.ResumeMusicStream(clip.Music);
+            Raylib.ResumeMusicStream(clip.Stream);
         }
         else
         {
@@ -97,9 +97,9 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
             return;
         }
 
-        if (clip.Streamed)
+        if (streaming)
         {
-            Raylib.StopMusicStream(clip.Music);
+            Raylib.StopMusicStream(clip.Stream);
         }
         else
         {
@@ -110,7 +110,7 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
         paused = false;
     }
 
-    /// <summary>Once per frame: streams get their next data, looping clips start again. False once there is nothing left to do.</summary>
+    /// <summary>Once per frame: a stream gets its next data. False once there is nothing left to feed or watch.</summary>
     internal bool Feed()
     {
         if (clip is null)
@@ -123,29 +123,18 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
             return true;
         }
 
-        if (clip.Streamed)
+        if (!streaming)
         {
-            if (!Raylib.IsMusicStreamPlaying(clip.Music))
-            {
-                return false;
-            }
-
-            Raylib.UpdateMusicStream(clip.Music);
-            return true;
+            return Raylib.IsSoundPlaying(alias);
         }
 
-        if (Raylib.IsSoundPlaying(alias))
+        if (!Raylib.IsMusicStreamPlaying(clip.Stream))
         {
-            return true;
+            return false;
         }
 
-        if (loop)
-        {
-            Raylib.PlaySound(alias);
-            return true;
-        }
-
-        return false;
+        Raylib.UpdateMusicStream(clip.Stream);
+        return true;
     }
 
     internal void Release()

@@ -11,7 +11,7 @@ namespace Dominoes.Desktop.TestScenes;
 
 /// <summary>
 /// What the desktop tests look at and click, opened with "--scene desktop-test": a plain picture, a label and a button
-/// on a known background. Positions are in interface units from the window's centre, y up.
+/// on a known background, with music and a looping effect playing silently. Positions are in interface units from the window's centre, y up.
 /// </summary>
 internal static class DesktopTestScene
 {
@@ -46,6 +46,7 @@ internal static class DesktopTestScene
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>().Background = EngineColor.FromBytes(BackgroundColor.R, BackgroundColor.G, BackgroundColor.B);
         camera.AddComponent<DesktopTestProbe>();
+        var audio = camera.AddComponent<DesktopAudioProbe>();
 
         var canvas = Canvas.Create("Canvas", 0);
         var picture = PlainPicture(engine);
@@ -61,7 +62,11 @@ internal static class DesktopTestScene
         var art = engine.Resources.LoadSprite("Textures/UI/button_primary");
         face.Sprite = art is null ? picture : new Sprite(art.Name, art.Texture, art.PixelsPerUnit) { Border = new Vector4(48f) };
         face.Sliced = true;
-        buttonObject.AddComponent<Button>().Clicked += () => engine.Log.Info(ButtonClickedLine);
+        buttonObject.AddComponent<Button>().Clicked += () =>
+        {
+            engine.Log.Info(ButtonClickedLine);
+            audio.PlayClick();
+        };
         var caption = new GameObject("Caption", buttonObject.Transform, ui: true);
         caption.RectTransform.Stretch();
         var text = caption.AddComponent<Label>();

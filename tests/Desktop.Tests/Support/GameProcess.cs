@@ -54,7 +54,11 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game; <paramref name="display"/> null leaves DISPLAY and WAYLAND_DISPLAY unset.</summary>
-    public static GameProcess Start(string? display, string dataFolder, params string[] arguments)
+    public static GameProcess Start(string? display, string dataFolder, params string[] arguments) =>
+        Start(display, dataFolder, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game with some environment variables of its own.</summary>
+    public static GameProcess Start(string? display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Dominoes.exe" : "Dominoes");
         var start = new ProcessStartInfo(executable)
@@ -77,6 +81,11 @@ internal sealed class GameProcess : IDisposable
 
         // The player's own data folder stays untouched, and each test has a lock of its own.
         start.Environment["XDG_DATA_HOME"] = dataFolder;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         return new GameProcess(Process.Start(start)!);
     }
 
