@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dominoes.Engine.Audio;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
@@ -7,7 +8,10 @@ using Dominoes.Engine.UI;
 
 namespace Dominoes.FrameBench;
 
-/// <summary>A busy table: 300 pictures, 60 labels and 20 endless tweens, more than a match ever shows at once.</summary>
+/// <summary>
+/// A busy table: 300 pictures, 60 labels and 20 endless tweens, more than a match ever shows at once, with the table
+/// music streaming (at volume 0) so feeding the stream is measured too.
+/// </summary>
 internal static class BenchScene
 {
     public const int Sprites = 300;
@@ -24,6 +28,11 @@ internal static class BenchScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
+        var music = camera.AddComponent<AudioSource>();
+        music.Clip = engine.Resources.LoadAudioClip("Music/table_theme");
+        music.Loop = true;
+        music.Volume = 0f;
+        music.Play();
 
         var pictures = engine.Resources.LoadAllSprites("Textures/Domino");
         if (pictures.Count == 0)
