@@ -21,9 +21,6 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     public float LineHeight => 1.2f;
 
-    /// <summary>Strings whose UTF-8 copy is kept; for the benchmark's report.</summary>
-    public int CachedTexts => texts.Count;
-
     public void BeginFrame(int windowHeight)
     {
         height = windowHeight;

@@ -8,8 +8,6 @@ internal sealed class Layout(int width, int height)
 {
     private readonly ReferenceSpace space = new(width, height);
 
-    public float Scale => space.Scale;
-
     public Vector2 Screen(Vector2 interfacePoint) => space.ReferenceToScreen(interfacePoint);
 
     public Vector2 Pixels(Vector2 interfaceSize) => interfaceSize * space.Scale;
