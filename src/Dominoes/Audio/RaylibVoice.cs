@@ -110,6 +110,23 @@ internal sealed class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
         paused = false;
     }
 
+    public void SetVolume(float volume)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        if (streaming)
+        {
+            Raylib.SetMusicVolume(clip.Stream, volume);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(alias, volume);
+        }
+    }
+
     /// <summary>Once per frame: a stream gets its next data. False once there is nothing left to feed or watch.</summary>
     internal bool Feed()
     {

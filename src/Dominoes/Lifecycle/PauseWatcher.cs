@@ -15,12 +15,6 @@ internal sealed class PauseWatcher(EngineContext engine)
         }
 
         paused = minimised;
-        if (paused)
-        {
-            // A press held while the window went away never sees its release.
-            engine.EventSystem.CancelGesture();
-        }
-
         engine.NotifyPause(paused);
     }
 }

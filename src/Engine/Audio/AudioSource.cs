@@ -11,7 +11,17 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
-    public float Volume { get; set; } = 1f;
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            voice?.SetVolume(volume);
+        }
+    }
+
+    private float volume = 1f;
 
     public bool IsPlaying => voice?.IsPlaying ?? false;
 

@@ -12,4 +12,7 @@ public interface IAudioVoice
     void Resume();
 
     void Stop();
+
+    /// <summary>Changes the volume of what is playing, and of what plays next.</summary>
+    void SetVolume(float volume);
 }

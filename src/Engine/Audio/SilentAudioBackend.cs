@@ -39,5 +39,9 @@ public sealed class SilentAudioBackend : IAudioBackend
         public void Resume() => paused = false;
 
         public void Stop() => clip = null;
+
+        public void SetVolume(float volume)
+        {
+        }
     }
 }

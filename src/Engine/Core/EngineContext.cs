@@ -134,10 +134,18 @@ public sealed class EngineContext : IDisposable
         return best;
     }
 
-    /// <summary>Tells every behaviour that the application went to the background or came back.</summary>
+    /// <summary>
+    /// Tells every behaviour that the application went to the background or came back. A press held while the window
+    /// went away never sees its release, so the gesture in progress is dropped.
+    /// </summary>
     public void NotifyPause(bool paused)
     {
         Application.IsPaused = paused;
+        if (paused)
+        {
+            EventSystem.CancelGesture();
+        }
+
         Scene.Broadcast(b => b.RunOnApplicationPause(paused));
     }
 

@@ -72,11 +72,14 @@ public sealed class EventSystem
         data.Dragging = false;
         data.EligibleForClick = true;
         data.PointerCurrent = hit;
-        var down = FindHandler<IPointerDownHandler>(hit, out var downObject);
+        FindHandler<IPointerDownHandler>(hit, out var downObject);
         data.PointerPress = downObject ?? FindObject<IPointerClickHandler>(hit);
         FindHandler<IDragHandler>(hit, out var dragObject);
         data.PointerDrag = dragObject;
-        down?.OnPointerDown(data);
+        if (downObject is not null)
+        {
+            SendPointerDown(downObject);
+        }
     }
 
     private void Move()
@@ -91,12 +94,24 @@ public sealed class EventSystem
         {
             data.Dragging = true;
             data.EligibleForClick = false;
-            Get<IBeginDragHandler>(data.PointerDrag)?.OnBeginDrag(data);
+            foreach (var component in data.PointerDrag.ComponentList)
+            {
+                if (Handles<IBeginDragHandler>(component, out var handler))
+                {
+                    handler.OnBeginDrag(data);
+                }
+            }
         }
 
         if (data.Dragging && !data.PointerDrag.IsDestroyed)
         {
-            Get<IDragHandler>(data.PointerDrag)?.OnDrag(data);
+            foreach (var component in data.PointerDrag.ComponentList)
+            {
+                if (Handles<IDragHandler>(component, out var handler))
+                {
+                    handler.OnDrag(data);
+                }
+            }
         }
     }
 
@@ -108,22 +123,66 @@ public sealed class EventSystem
         var press = data.PointerPress;
         if (press is not null && !press.IsDestroyed)
         {
-            Get<IPointerUpHandler>(press)?.OnPointerUp(data);
+            foreach (var component in press.ComponentList)
+            {
+                if (Handles<IPointerUpHandler>(component, out var handler))
+                {
+                    handler.OnPointerUp(data);
+                }
+            }
+
             var clickObject = FindObject<IPointerClickHandler>(hit);
             if (data.EligibleForClick && ReferenceEquals(clickObject, press))
             {
-                Get<IPointerClickHandler>(press)?.OnPointerClick(data);
+                foreach (var component in press.ComponentList)
+                {
+                    if (Handles<IPointerClickHandler>(component, out var handler))
+                    {
+                        handler.OnPointerClick(data);
+                    }
+                }
             }
         }
 
         if (data.Dragging && data.PointerDrag is not null && !data.PointerDrag.IsDestroyed)
         {
-            Get<IEndDragHandler>(data.PointerDrag)?.OnEndDrag(data);
+            foreach (var component in data.PointerDrag.ComponentList)
+            {
+                if (Handles<IEndDragHandler>(component, out var handler))
+                {
+                    handler.OnEndDrag(data);
+                }
+            }
         }
 
         data.Dragging = false;
         data.PointerPress = null;
         data.PointerDrag = null;
+    }
+
+    private void SendPointerDown(GameObject target)
+    {
+        foreach (var component in target.ComponentList)
+        {
+            if (Handles<IPointerDownHandler>(component, out var handler))
+            {
+                handler.OnPointerDown(data);
+            }
+        }
+    }
+
+    /// <summary>Every enabled component of the object that handles the event gets it, in component order.</summary>
+    private static bool Handles<T>(Component component, out T handler)
+        where T : class
+    {
+        if (component is T match && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled))
+        {
+            handler = match;
+            return true;
+        }
+
+        handler = null!;
+        return false;
     }
 
     private static T? FindHandler<T>(GameObject? start, out GameObject? owner)

@@ -14,7 +14,10 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Game time since start; stands still while the time scale is 0.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)TimePrecise;
+
+    /// <summary>Game time in double precision; schedules are kept on it so they stay exact over long runs.</summary>
+    public double TimePrecise { get; private set; }
 
     public float UnscaledTime { get; private set; }
 
@@ -41,7 +44,7 @@ public sealed class GameTime
     {
         UnscaledDeltaTime = unscaledDelta;
         DeltaTime = unscaledDelta * timeScale;
-        Time += DeltaTime;
+        TimePrecise += DeltaTime;
         UnscaledTime += unscaledDelta;
         realtime += realDelta;
         FrameCount++;

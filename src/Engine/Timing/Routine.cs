@@ -37,7 +37,7 @@ public sealed class Routine
     internal bool IsReady(GameTime time) => Wait switch
     {
         null => true,
-        WaitForSeconds => time.Time >= WakeAt,
+        WaitForSeconds => time.TimePrecise >= WakeAt,
         _ when ReferenceEquals(Wait, FrameWait) => false,
         WaitForSecondsRealtime => time.RealtimeSinceStartupPrecise >= WakeAt,
         WaitUntil until => until.Condition(),
@@ -49,7 +49,7 @@ public sealed class Routine
     /// <summary>Seconds of real time until a timed wait ends; null when the wait is not timed.</summary>
     internal double? TimedWaitLeft(GameTime time) => Wait switch
     {
-        WaitForSeconds when time.TimeScale > 0f => Math.Max(0, (WakeAt - time.Time) / time.TimeScale),
+        WaitForSeconds when time.TimeScale > 0f => Math.Max(0, (WakeAt - time.TimePrecise) / time.TimeScale),
         WaitForSecondsRealtime => Math.Max(0, WakeAt - time.RealtimeSinceStartupPrecise),
         _ => null,
     };
@@ -89,7 +89,7 @@ public sealed class Routine
                     break;
                 case WaitForSeconds seconds:
                     Wait = seconds;
-                    WakeAt = time.Time + seconds.Seconds;
+                    WakeAt = time.TimePrecise + seconds.Seconds;
                     break;
                 case WaitForSecondsRealtime real:
                     Wait = real;

@@ -17,7 +17,7 @@ public sealed class Scheduler
     public int PendingCount => calls.Count;
 
     internal void Invoke(Behaviour owner, string name, Action step, float delay) =>
-        calls.Add(new DelayedCall(owner, name, step, time.Time + MathF.Max(0f, delay), sequence++));
+        calls.Add(new DelayedCall(owner, name, step, time.TimePrecise + Math.Max(0f, delay), sequence++));
 
     internal void Cancel(Behaviour owner, string? name) =>
         calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name));
@@ -34,7 +34,7 @@ public sealed class Scheduler
         float? best = null;
         foreach (var call in calls)
         {
-            var wait = MathF.Max(0f, call.Due - time.Time);
+            var wait = (float)Math.Max(0, call.Due - time.TimePrecise);
             if (best is null || wait < best)
             {
                 best = wait;
@@ -53,7 +53,7 @@ public sealed class Scheduler
             for (var i = 0; i < calls.Count; i++)
             {
                 var call = calls[i];
-                if (call.Sequence >= limit || call.Due > time.Time)
+                if (call.Sequence >= limit || call.Due > time.TimePrecise)
                 {
                     continue;
                 }
@@ -78,5 +78,5 @@ public sealed class Scheduler
         }
     }
 
-    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action Step, float Due, long Sequence);
+    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action Step, double Due, long Sequence);
 }

@@ -104,6 +104,21 @@ public sealed class EventSystemTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void EveryHandlerOnTheHitObjectGetsTheEvent()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create("c", 0);
+        var bone = Element(canvas.Transform, "bone", 100f);
+        var second = bone.AddComponent<PointerRecorder>();
+        host.Step();
+
+        host.Click(Centre);
+
+        Assert.Equal(["down", "up", "click"], bone.GetComponent<PointerRecorder>()!.Events);
+        Assert.Equal(["down", "up", "click"], second.Events);
+    }
+
     private static GameObject Element(Transform parent, string name, float size)
     {
         var go = new GameObject(name, parent, ui: true);

@@ -127,4 +127,21 @@ public sealed class SchedulerTests
         host.RunFor(0.6f);
         Assert.Equal(["step"], log);
     }
+
+    [Fact]
+    public void DelaysStayExactAfterAVeryLongRun()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var probe = new GameObject("p").AddComponent<Probe>();
+        probe.AddStep("step", log);
+        host.Step(3_000_000f);
+
+        probe.Invoke("step", 0.6f);
+        host.Step(0.599f);
+        Assert.Empty(log);
+        host.Step(0.002f);
+
+        Assert.Equal(["step"], log);
+    }
 }
