@@ -1,11 +1,11 @@
 namespace Dominoes.Desktop;
 
-/// <summary>The command line: nothing for the game; "--scene desktop-test" for the desktop tests' scene.</summary>
+/// <summary>The command line: nothing for the game; "--scene desktop-test" or "--scene result-panel" for the desktop tests.</summary>
 internal sealed record LaunchOptions(string? Scene)
 {
     public const string SceneOption = "--scene";
 
-    private static readonly string[] Scenes = [TestScenes.DesktopTestScene.Name];
+    private static readonly string[] Scenes = [TestScenes.DesktopTestScene.Name, TestScenes.ResultPanelScene.Name];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {

@@ -69,6 +69,10 @@ public static class Program
         {
             DesktopTestScene.Start(engine);
         }
+        else if (options.Scene == ResultPanelScene.Name)
+        {
+            ResultPanelScene.Start(engine);
+        }
         else
         {
             GameBootstrap.Start(engine);

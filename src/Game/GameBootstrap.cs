@@ -18,6 +18,7 @@ public static class GameBootstrap
     {
         GamePrefabs.Register(engine);
         engine.Scenes.Register(GameScene, GameSceneBuilder.Build);
+        engine.Scenes.Register(Assets.Scripts.Domino.Domino.HomeSceneName, Prefabs.Panels.HomeSceneBuilder.Build);
         var root = new GameObject("GameRoot");
         root.AddComponent<GlobalManager>();
         root.AddComponent<TimeManager>();

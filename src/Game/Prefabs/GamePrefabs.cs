@@ -15,5 +15,6 @@ public static class GamePrefabs
         resources.RegisterTemplate(FloorPrefab.Path, FloorPrefab.Build);
         resources.RegisterTemplate(PointsPrefab.Path, PointsPrefab.Build);
         resources.RegisterTemplate(DrawBonesPrefab.Path, DrawBonesPrefab.Build);
+        Panels.PanelPrefabs.Register(engine);
     }
 }

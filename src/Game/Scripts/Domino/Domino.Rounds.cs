@@ -187,18 +187,6 @@ public partial class Domino
         }
     }
 
-    /// <summary>
-    /// The end-of-round panel belongs to the result screens still to come; until then the round ends as if its
-    /// new-round button had been pressed.
-    /// </summary>
-    public void ShowEndRoundPopUp() => ResetNewRound(true);
-
-    /// <summary>The same for a blocked round (the panel would show its draw marker).</summary>
-    public void ShowEndDrawRoundPopUp() => ResetNewRound(true);
-
-    /// <summary>The end-of-match panel belongs to the result screens still to come; the finished match stays on the table.</summary>
-    public void ShowEndGamePopUp() => Debugger.Debug("Match over: {0} won.", ReferenceEquals(winner, players[0]) ? "you" : "the computer");
-
     private void ShowAllHands()
     {
         foreach (var player in players)

@@ -1,12 +1,27 @@
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Util;
 
 namespace Assets.Scripts.Domino;
 
-/// <summary>The screen's buttons and the way to the home screen.</summary>
+/// <summary>The result panels, the screen's buttons and the way to the home screen.</summary>
 public partial class Domino
 {
     public const string HomeSceneName = "HomeScene";
+    public const string EndRoundTemplate = "Prefabs/CanvasEndRound";
+    public const string EndGameTemplate = "Prefabs/CanvasWin";
+    public const string ScoreSheetTemplate = "Prefabs/WinPanel";
     public const string HomePauseTemplate = "Prefabs/Canvas/Canvas Home Pause";
+
+    public void ShowEndRoundPopUp() => ShowRoundPanel(false);
+
+    /// <summary>The end-of-round panel of a blocked round, with its draw marker.</summary>
+    public void ShowEndDrawRoundPopUp() => ShowRoundPanel(true);
+
+    public void ShowEndGamePopUp()
+    {
+        Engine.Resources.Instantiate(EndGameTemplate);
+        CanvasGameOver.Instance?.ShowMessage(ReferenceEquals(winner, GetMyPlayer()));
+    }
 
     /// <summary>Screen buttons: 1 the menu, 2 the settings, 3 the score sheet. Ignored while a deal runs.</summary>
     public void OnClick(int index)
@@ -20,13 +35,16 @@ public partial class Domino
         switch (index)
         {
             case 1:
+                CloseFinishedMatch();
                 Debugger.Debug("The game menu is not available yet.");
                 break;
             case 2:
+                CloseFinishedMatch();
                 Debugger.Debug("The settings panel is not available yet.");
                 break;
             case 3:
-                Debugger.Debug("The score sheet is not available yet.");
+                var sheet = WinPanel.Instance ?? Engine.Resources.Instantiate(ScoreSheetTemplate).GetComponentInChildren<WinPanel>()!;
+                sheet.Show(1);
                 break;
         }
     }
@@ -47,18 +65,27 @@ public partial class Domino
         GameSettings.SetIsShowBoard(shown);
     }
 
-    /// <summary>Opens the pause overlay over the table.</summary>
+    /// <summary>Opens the pause overlay over the table, once.</summary>
     public void ButtonHome()
     {
-        if (Engine.Resources.HasTemplate(HomePauseTemplate))
+        if (CanvasHomePause.Instance is null)
         {
             Engine.Resources.Instantiate(HomePauseTemplate);
-        }
-        else
-        {
-            Debugger.Debug("The pause overlay is not available yet.");
         }
     }
 
     public void ButtonBackToHome() => Engine.Scenes.LoadScene(HomeSceneName);
+
+    private void ShowRoundPanel(bool draw) =>
+        Engine.Resources.Instantiate(EndRoundTemplate).RequireComponent<CanvasEndRound>().Show(draw);
+
+    /// <summary>A menu opened over the end-of-match panel leaves the finished match.</summary>
+    private void CloseFinishedMatch()
+    {
+        if (CanvasGameOver.Instance is { } panel)
+        {
+            panel.Close();
+            ClearGame();
+        }
+    }
 }

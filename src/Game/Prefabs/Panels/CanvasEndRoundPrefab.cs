@@ -1,0 +1,55 @@
+using System.Numerics;
+using Assets.Scripts.Component.Effect;
+using Assets.Scripts.Component.Page;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+
+namespace Dominoes.Game.Prefabs.Panels;
+
+/// <summary>
+/// "Prefabs/CanvasEndRound": the panel between rounds. It is small and the backdrop light, so the hands turned face
+/// up above and below it stay readable.
+/// </summary>
+public static class CanvasEndRoundPrefab
+{
+    public const string Path = "Prefabs/CanvasEndRound";
+    public const int SortingOrder = 20;
+
+    private static readonly Vector2 PanelSize = new(560f, 340f);
+    private static readonly float[] SeatColumns = [-140f, 140f];
+
+    public static GameObject Build(Transform? parent)
+    {
+        var canvas = UiKit.Canvas("CanvasEndRound", SortingOrder, parent);
+        var panel = canvas.AddComponent<CanvasEndRound>();
+        UiKit.Backdrop(canvas.Transform, 0.35f);
+
+        var main = UiKit.Panel(canvas.Transform, "Main", Vector2.Zero, PanelSize);
+        main.AddComponent<ScaleEffect>();
+        UiKit.Text(main, "Title", new Vector2(0f, 122f), new Vector2(460f, 56f), 42f, UiKit.Ink, "Title.RoundOver", "Round over", bold: true);
+
+        var draw = new GameObject("Draw", main, ui: true);
+        draw.RectTransform.SizeDelta = Vector2.Zero;
+        UiKit.Picture(draw.Transform, "Badge", "badge_draw", new Vector2(-238f, 132f), new Vector2(104f, 104f));
+        UiKit.Text(draw.Transform, "Blocked", new Vector2(0f, 84f), new Vector2(300f, 34f), 26f, UiKit.MutedInk, "Play.Blocked", "Blocked", bold: true);
+        panel.DrawGo = draw;
+
+        string[] keys = ["Score.You", "Score.Computer"];
+        string[] fallbacks = ["You", "Computer"];
+        panel.ScoreTexts = new Label?[SeatColumns.Length];
+        panel.GainTexts = new Label?[SeatColumns.Length];
+        for (var seat = 0; seat < SeatColumns.Length; seat++)
+        {
+            var x = SeatColumns[seat];
+            UiKit.Text(main, "Seat" + seat, new Vector2(x, 40f), new Vector2(220f, 34f), 26f, UiKit.MutedInk, keys[seat], fallbacks[seat]);
+            panel.ScoreTexts[seat] = UiKit.Label(main, "Score" + seat, new Vector2(x, 0f), new Vector2(200f, 56f), 50f, UiKit.Ink, bold: true);
+            panel.GainTexts[seat] = UiKit.Label(main, "Gain" + seat, new Vector2(x, -40f), new Vector2(200f, 32f), 26f, UiKit.GainInk, bold: true);
+        }
+
+        var button = UiKit.Button(main, "NewRound", new Vector2(0f, -112f), new Vector2(300f, 84f), "Button.NewRound", "New round", panel.ButtonNewRound);
+        var breathe = button.AddComponent<ScaleEff>();
+        breathe.Init(1.05f, 0.97f, 0.12f, true);
+        breathe.IsEnable = true;
+        return canvas;
+    }
+}

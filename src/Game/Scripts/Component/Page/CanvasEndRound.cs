@@ -1,0 +1,64 @@
+using System.Globalization;
+using Assets.Scripts.Data;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+
+namespace Assets.Scripts.Component.Page;
+
+/// <summary>
+/// The end-of-round panel: what each seat gained in the round and its match score, the draw marker after a blocked
+/// round, and the button that deals the next round.
+/// </summary>
+public sealed class CanvasEndRound : Behaviour
+{
+    /// <summary>Whether the next panel to start shows its draw marker.</summary>
+    public static bool showDraw;
+
+    /// <summary>The draw marker of a blocked round.</summary>
+    public GameObject? DrawGo;
+
+    /// <summary>Points each seat gained in the round, by seat.</summary>
+    public Label?[] GainTexts = [];
+
+    /// <summary>Match score of each seat, by seat.</summary>
+    public Label?[] ScoreTexts = [];
+
+    public void Show(bool draw)
+    {
+        showDraw = draw;
+        DrawGo?.SetActive(draw);
+    }
+
+    public void ButtonNewRound()
+    {
+        GameRoot.Instance?.PlayOneShot("button_click");
+        Domino.Domino.sharedController?.ResetNewRound(true);
+        HidePanelMain();
+    }
+
+    public void HidePanelMain() => GameObject.Destroy(GameObject);
+
+    protected override void Start()
+    {
+        DrawGo?.SetActive(showDraw);
+        var rounds = GameData.Instance.RoundDataList;
+        var last = rounds is { Count: > 0 } ? rounds[^1] : null;
+        SetText(GainTexts, 0, last is null ? string.Empty : Gain(last.YourScore));
+        SetText(GainTexts, 1, last is null ? string.Empty : Gain(last.AiScore));
+        var players = Domino.Domino.sharedController?.players ?? [];
+        for (var i = 0; i < players.Length; i++)
+        {
+            SetText(ScoreTexts, i, players[i].scores.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static string Gain(int points) => "+" + points.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetText(Label?[] labels, int seat, string text)
+    {
+        if (seat < labels.Length && labels[seat] is { } label)
+        {
+            label.Text = text;
+        }
+    }
+}

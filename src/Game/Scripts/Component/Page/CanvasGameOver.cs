@@ -1,0 +1,86 @@
+using System.Globalization;
+using Assets.Scripts.Util;
+using Dominoes.Engine.Core;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+
+namespace Assets.Scripts.Component.Page;
+
+/// <summary>The end-of-match panel: won or lost, the final score, a new match with the same rules or the way home.</summary>
+public sealed class CanvasGameOver : Behaviour
+{
+    public const string BackKey = "CanvasGameOver";
+
+    private static readonly ContextStatic<CanvasGameOver> instance = new();
+
+    /// <summary>The message of a won match.</summary>
+    public GameObject? WinPanel;
+
+    /// <summary>The message of a lost match.</summary>
+    public GameObject? LostPanel;
+
+    /// <summary>Final score of each seat, by seat.</summary>
+    public Label?[] ScoreTexts = [];
+
+    /// <summary>The open end-of-match panel.</summary>
+    public static CanvasGameOver? Instance
+    {
+        get => instance.Value;
+        private set => instance.Value = value;
+    }
+
+    public void ShowMessage(bool isPlayerWin)
+    {
+        var keys = BackKeyManager.Init;
+        if (keys is not null && keys.GetDelegateFromKey(BackKey) is null)
+        {
+            keys.ReceiveDelegateArgsFunc(BackKey, OnBackKey, false, 1f);
+        }
+
+        GameRoot.Instance?.PlayOneShot(isPlayerWin ? "win" : "lose");
+        WinPanel?.SetActive(isPlayerWin);
+        LostPanel?.SetActive(!isPlayerWin);
+        var players = Domino.Domino.sharedController?.players ?? [];
+        for (var i = 0; i < players.Length && i < ScoreTexts.Length; i++)
+        {
+            if (ScoreTexts[i] is { } label)
+            {
+                label.Text = players[i].scores.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public void ButtonNewGame()
+    {
+        GameRoot.Instance?.PlayOneShot("button_click");
+        Close();
+        Domino.Domino.sharedController?.RestartGame();
+    }
+
+    public void ButtonHome()
+    {
+        GameRoot.Instance?.PlayOneShot("button_click");
+        Domino.Domino.sharedController?.ButtonBackToHome();
+    }
+
+    public void Close() => GameObject.Destroy(GameObject);
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        BackKeyManager.Init?.RescindDelegate(BackKey);
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Leaving the finished match with the back key clears the table.</summary>
+    private bool OnBackKey(string key)
+    {
+        Domino.Domino.sharedController?.ClearGame();
+        Close();
+        return false;
+    }
+}
