@@ -118,7 +118,11 @@ internal static class StoreFileFormat
             return false;
         }
 
-        return int.TryParse(parts[2]["bytes=".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out length);
+        // Only the exact form this store writes is accepted, so no changed byte can pass (an upper-case digit of the
+        // hash or a leading zero of the length would otherwise read the same).
+        return int.TryParse(parts[2]["bytes=".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out length)
+            && hex == Convert.ToHexStringLower(hash)
+            && parts[2] == "bytes=" + length.ToString(CultureInfo.InvariantCulture);
     }
 
     private static bool TryReadBody(

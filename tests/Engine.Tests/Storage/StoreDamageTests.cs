@@ -29,6 +29,8 @@ public sealed class StoreDamageTests : IDisposable
         "body has no integer map",
         "integer too large",
         "wrong format tag",
+        "checksum in upper case",
+        "length with a leading zero",
     ];
 
     [Theory]
@@ -130,6 +132,8 @@ public sealed class StoreDamageTests : IDisposable
             "body has no integer map" => WithHonestHeader("{\"strings\":{}}"),
             "integer too large" => WithHonestHeader("{\"strings\":{},\"ints\":{\"number\":4294967296}}"),
             "wrong format tag" => [.. Encoding.ASCII.GetBytes("PREFSTORE/9"), .. good["PREFSTORE/1".Length..]],
+            "checksum in upper case" => [.. Encoding.ASCII.GetBytes(Encoding.ASCII.GetString(good[..headerEnd]).ToUpperInvariant().Replace("PREFSTORE/1 SHA256=", "PREFSTORE/1 sha256=", StringComparison.Ordinal).Replace(" BYTES=", " bytes=", StringComparison.Ordinal)), .. good[headerEnd..]],
+            "length with a leading zero" => [.. Encoding.ASCII.GetBytes(Encoding.ASCII.GetString(good[..headerEnd]).Replace(" bytes=", " bytes=0", StringComparison.Ordinal)), .. good[headerEnd..]],
             _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
         };
     }
