@@ -67,11 +67,11 @@ public partial class Board
             {
                 if (ends[k].firstNumber == -1)
                 {
-                    SetWingTile(SavedWingOrder[k], null);
+                    UpdateWingBone(null, SavedWingOrder[k]);
                 }
                 else if (SameNumbers(tile.Bone, ends[k]))
                 {
-                    SetWingTile(SavedWingOrder[k], tile);
+                    UpdateWingBone(tile, SavedWingOrder[k]);
                 }
             }
         }
@@ -84,25 +84,6 @@ public partial class Board
         else if (SameNumbers(tile.Bone, spinner))
         {
             firstDoubleBone = tile;
-        }
-    }
-
-    private void SetWingTile(BoardInsertPoint wing, BoneFake3DMono? tile)
-    {
-        switch (wing)
-        {
-            case BoardInsertPoint.NORTH_WING:
-                northWingBone = tile;
-                break;
-            case BoardInsertPoint.SOUTH_WING:
-                southWingBone = tile;
-                break;
-            case BoardInsertPoint.EAST_WING:
-                eastWingBone = tile;
-                break;
-            default:
-                westWingBone = tile;
-                break;
         }
     }
 

@@ -307,7 +307,7 @@ public partial class Board
         }
     }
 
-    private void UpdateWingBone(BoneFake3DMono tile, BoardInsertPoint wing)
+    private void UpdateWingBone(BoneFake3DMono? tile, BoardInsertPoint wing)
     {
         switch (wing)
         {
