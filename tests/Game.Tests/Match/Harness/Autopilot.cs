@@ -1,7 +1,9 @@
 using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Component.Page;
 using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
 using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Match.Harness;
@@ -30,6 +32,11 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
         get
         {
             var controller = table.Controller;
+            if (MustStartNextRound)
+            {
+                return true;
+            }
+
             if (table.Status != GameStatus.PLAYING || controller.CanStartGame || !ReferenceEquals(controller.currentTurnPlayer, table.Human)
                 || table.Host.Engine.Tweens.ActiveCount > 0 || controller.IsInvoking(nameof(MatchController.DidAddBoneToPlayer)))
             {
@@ -48,13 +55,41 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
     /// <summary>Does what the turn asks; call only when <see cref="HasTurn"/>.</summary>
     public void Act()
     {
-        if (MustDrag)
+        if (MustStartNextRound)
+        {
+            PressNewRound();
+        }
+        else if (MustDrag)
         {
             Drag();
         }
         else
         {
             Tap();
+        }
+    }
+
+    /// <summary>The end-of-round panel is open and has come to rest.</summary>
+    private bool MustStartNextRound =>
+        table.Status == GameStatus.END_ROUND && EndRoundPanel() is not null && table.Host.Engine.Tweens.ActiveCount == 0;
+
+    private static CanvasEndRound? EndRoundPanel() => GameObject.Find("CanvasEndRound")?.GetComponent<CanvasEndRound>();
+
+    /// <summary>Clicks the panel's new-round button where the screen shows it, once the panel has popped in.</summary>
+    private void PressNewRound()
+    {
+        table.Host.Step();
+        table.Host.RunUntil(() => table.Host.Engine.Tweens.ActiveCount == 0, 5f);
+        var buttons = new List<Button>();
+        EndRoundPanel()!.GameObject.GetComponentsInChildren(buttons);
+        var button = buttons.Find(b => b.Name == "NewRound") ?? throw new MatchBrokenException("The end-of-round panel has no new-round button.");
+        var rounds = GameData.Instance.RoundDataList?.Count ?? 0;
+        var press = table.ScreenOfInterface(button.Transform.Position);
+        table.Host.PointerDown(press);
+        table.Host.PointerUp(press);
+        if (table.Status != GameStatus.PLAYING || !table.Controller.CanStartGame)
+        {
+            throw new MatchBrokenException($"Clicking the new-round button after round {rounds} dealt nothing.");
         }
     }
 
