@@ -62,9 +62,19 @@ public static class WinPanelPrefab
         var row = Strip(sheet, "Heading", 138f, 44f);
         var item = row.AddComponent<ScoreItem>();
         item.IdText = UiKit.Text(row.Transform, "Round", new Vector2(ScoreItemPrefab.IdColumn, 0f), new Vector2(90f, 40f), 24f, UiKit.MutedInk, "Score.Round", "Round");
-        item.Score0Text = UiKit.Text(row.Transform, "You", new Vector2(ScoreItemPrefab.ScoreColumns[0] + 150f, 0f), new Vector2(360f, 40f), 24f, UiKit.MutedInk, "Score.You", "You");
-        item.Score1Text = UiKit.Text(row.Transform, "Computer", new Vector2(ScoreItemPrefab.ScoreColumns[1] + 150f, 0f), new Vector2(360f, 40f), 24f, UiKit.MutedInk, "Score.Computer", "Computer");
+        item.Score0Text = SeatCaption(row.Transform, "You", 0, "Score.You", "You");
+        item.Score1Text = SeatCaption(row.Transform, "Computer", 1, "Score.Computer", "Computer");
         return item;
+    }
+
+    /// <summary>A seat's caption, starting over its points column and running over its bones.</summary>
+    private static Label SeatCaption(Transform row, string name, int seat, string key, string fallback)
+    {
+        const float width = 360f;
+        var left = ScoreItemPrefab.ScoreColumns[seat] - (ScoreItemPrefab.ScoreWidth / 2f);
+        var caption = UiKit.Text(row, name, new Vector2(left + (width / 2f), 0f), new Vector2(width, 40f), 24f, UiKit.MutedInk, key, fallback);
+        caption.Alignment = TextAlignment.MiddleLeft;
+        return caption;
     }
 
     /// <summary>The total under the rows, on a strip of its own.</summary>
