@@ -1,0 +1,114 @@
+using Assets.Scripts.Component.Page;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Assets.Scripts.Util;
+using Dominoes.Game.Tests.Domino;
+using Dominoes.Game.Tests.Match.Harness;
+
+namespace Dominoes.Game.Tests.Page;
+
+public sealed class EndMatchPanelTests : IDisposable
+{
+    private readonly GameTable table = new();
+
+    public void Dispose() => table.Dispose();
+
+    /// <summary>A round that ends the match: the human goes out, or the computer has already reached the target.</summary>
+    private CanvasGameOver EndMatch(bool humanWins)
+    {
+        if (humanWins)
+        {
+            table.Human.scores = 145;
+            table.HumanGoesOut(GameMode.DRAW, "6|5");
+        }
+        else
+        {
+            table.Computer.scores = 149;
+            table.Blocked(GameMode.DRAW, ["5|2"], ["4|0"]);
+        }
+
+        Assert.Equal(GameStatus.END_GAME, table.Status);
+        table.Host.RunFor(1.4f);
+        Assert.Null(CanvasGameOver.Instance);
+        table.Host.RunFor(PanelFixtures.PanelSettles - 1.4f);
+        return Assert.IsType<CanvasGameOver>(CanvasGameOver.Instance);
+    }
+
+    [Theory]
+    [InlineData(true, "win", "156", "0")]
+    [InlineData(false, "lose", "0", "156")]
+    public void TheWonOrTheLostMessageShowsWithItsSoundAndTheFinalScore(bool humanWins, string sound, string score0, string score1)
+    {
+        var panel = EndMatch(humanWins);
+
+        Assert.Equal(humanWins, panel.WinPanel!.ActiveSelf);
+        Assert.Equal(!humanWins, panel.LostPanel!.ActiveSelf);
+        Assert.Contains(sound, table.Host.Audio.OneShots);
+        Assert.Equal([score0, score1], panel.ScoreTexts.Select(l => l!.Text));
+        Assert.NotNull(BackKeyManager.Init!.GetDelegateFromKey("CanvasGameOver"));
+    }
+
+    [Fact]
+    public void TheBackKeyClearsTheTableAndClosesThePanel()
+    {
+        EndMatch(humanWins: true);
+
+        table.Host.PressBackKey();
+        table.Host.Step();
+
+        Assert.Equal((0, 0), (table.Human.scores, table.Computer.scores));
+        Assert.Equal(GameStatus.CLEAR, table.Status);
+        Assert.Null(CanvasGameOver.Instance);
+        Assert.Empty(BackKeyManager.Init!.Stack);
+        Assert.Empty(table.Computer.bones);
+        Assert.Equal(0, table.Board.nBoneOnBoard);
+        Assert.False(table.Host.Engine.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void NewGameClosesThePanelAndStartsAMatchWithTheSameRules()
+    {
+        EndMatch(humanWins: false);
+        var rules = table.Controller.matchSettings;
+
+        table.Click(CanvasGameOver.Instance!.GameObject, "NewGame");
+        table.Host.Step();
+
+        Assert.Null(CanvasGameOver.Instance);
+        Assert.Same(rules, table.Controller.matchSettings);
+        Assert.Equal((0, 0), (table.Human.scores, table.Computer.scores));
+        Assert.Empty(GameData.Instance.RoundDataList!);
+        Assert.Equal(GameStatus.PLAYING, table.Status);
+        Assert.True(table.Controller.CanStartGame);
+        Assert.Contains("button_click", table.Host.Audio.OneShots);
+    }
+
+    [Fact]
+    public void HomeLoadsTheHomeScene()
+    {
+        EndMatch(humanWins: true);
+
+        table.Click(CanvasGameOver.Instance!.GameObject, "Home");
+        table.Host.Step();
+
+        Assert.Equal("HomeScene", table.Host.Engine.Scenes.ActiveSceneName);
+        Assert.Null(global::Assets.Scripts.Domino.Domino.sharedController);
+        Assert.Null(CanvasGameOver.Instance);
+        Assert.Empty(BackKeyManager.Init!.Stack);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheMenuAndSettingsButtonsLeaveTheFinishedMatch(int index)
+    {
+        EndMatch(humanWins: true);
+
+        table.Controller.OnClick(index);
+        table.Host.Step();
+
+        Assert.Null(CanvasGameOver.Instance);
+        Assert.Equal(GameStatus.CLEAR, table.Status);
+        Assert.Equal(0, table.Human.scores);
+    }
+}

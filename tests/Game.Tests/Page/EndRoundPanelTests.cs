@@ -1,0 +1,98 @@
+using Assets.Scripts.Component.Page;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Scenes;
+using Dominoes.Game.Tests.Match.Harness;
+
+namespace Dominoes.Game.Tests.Page;
+
+public sealed class EndRoundPanelTests : IDisposable
+{
+    private readonly GameTable table = new();
+
+    public void Dispose() => table.Dispose();
+
+    private static CanvasEndRound? Panel() => GameObject.Find("CanvasEndRound")?.GetComponent<CanvasEndRound>();
+
+    [Theory]
+    [InlineData(false, "+15", "+0", "15", "0")]
+    [InlineData(true, "+0", "+8", "0", "8")]
+    public void ThePanelOpensASecondAfterTheRoundWithTheDrawMarkerOnlyForABlockedRound(bool blocked, string gain0, string gain1, string score0, string score1)
+    {
+        if (blocked)
+        {
+            table.Blocked(GameMode.BLOCK, ["5|3"], ["2|0"]);
+        }
+        else
+        {
+            table.HumanGoesOut(GameMode.DRAW, "6|5", "4|0");
+        }
+
+        table.Host.RunFor(0.9f);
+        Assert.Null(Panel());
+        table.Host.RunFor(0.2f);
+
+        var panel = Assert.IsType<CanvasEndRound>(Panel());
+        Assert.Equal(blocked, CanvasEndRound.showDraw);
+        Assert.Equal(blocked, panel.DrawGo!.ActiveSelf);
+        Assert.Equal([gain0, gain1], panel.GainTexts.Select(l => l!.Text));
+        Assert.Equal([score0, score1], panel.ScoreTexts.Select(l => l!.Text));
+        Assert.Contains(blocked ? "draw" : "next_round", table.Host.Audio.OneShots);
+    }
+
+    [Fact]
+    public void ShowDecidesTheMarkerOfAPanelThatHasNotStartedYet()
+    {
+        var panel = table.Host.Engine.Resources.Instantiate("Prefabs/CanvasEndRound").RequireComponent<CanvasEndRound>();
+        panel.Show(true);
+        table.Host.Step();
+        Assert.True(panel.DrawGo!.ActiveSelf);
+
+        panel.Show(false);
+        Assert.False(panel.DrawGo.ActiveSelf);
+    }
+
+    [Fact]
+    public void ItsButtonDealsTheNextRoundKeepingTheScoresAndClosesThePanel()
+    {
+        table.HumanGoesOut(GameMode.BLOCK, "6|5", "4|0");
+        table.Host.RunFor(PanelFixtures.PanelSettles);
+        var clicks = table.Host.Audio.OneShots.Count(s => s == "button_click");
+
+        table.Click(Panel()!.GameObject, "NewRound");
+        table.Host.Step();
+
+        Assert.Null(Panel());
+        Assert.Equal(GameStatus.PLAYING, table.Status);
+        Assert.True(table.Controller.CanStartGame);
+        Assert.Equal((7, 7), (table.Human.bones.Count, table.Computer.bones.Count));
+        Assert.Equal(0, table.Board.nBoneOnBoard);
+        Assert.Equal(15, table.Human.scores);
+        Assert.Single(GameData.Instance.RoundDataList!);
+        Assert.Equal(clicks + 1, table.Host.Audio.OneShots.Count(s => s == "button_click"));
+    }
+
+    [Theory]
+    [InlineData(GameMode.BLOCK, 3)]
+    [InlineData(GameMode.DRAW, 4)]
+    [InlineData(GameMode.FIVES, 5)]
+    public void APlayedRoundEndsOnThePanelWithBothHandsFaceUpAndItsButtonDealsTheNext(GameMode mode, long seed)
+    {
+        GameRandom.Source = new SeededRandomSource(seed);
+        table.Host.Step();
+        table.Controller.StartANewGame(new MatchSettings { GameMode = mode, Difficulty = Difficulty.Hard, startingHand = 7, winPoints = 250 });
+        var autopilot = new Autopilot(table, Difficulty.Normal);
+        table.PlayUntil(autopilot, () => Panel() is not null || table.Status == GameStatus.END_GAME);
+        Assert.Equal(GameStatus.END_ROUND, table.Status);
+
+        Assert.All(table.Human.bones.Concat(table.Computer.bones), b => Assert.True(b.RequireComponent<BoneMono>().isShowNumbers));
+        var blocked = !table.Human.HaveNoBone() && !table.Computer.HaveNoBone();
+        Assert.Equal(blocked, Panel()!.DrawGo!.ActiveSelf);
+
+        table.Host.RunFor(0.6f);
+        table.Click(Panel()!.GameObject, "NewRound");
+        Assert.True(table.Host.RunUntil(() => table.Status == GameStatus.PLAYING && !table.Controller.CanStartGame, 30f));
+        Assert.Null(Panel());
+        Assert.Single(GameData.Instance.RoundDataList!);
+    }
+}
