@@ -1,4 +1,5 @@
 using System.Reflection;
+using Assets.Scripts.Domino;
 using Dominoes.Desktop.Platform;
 using Dominoes.Desktop.TestScenes;
 using Dominoes.Desktop.Window;
@@ -75,7 +76,16 @@ public static class Program
         }
         else
         {
+            if (options.Seed is { } seed)
+            {
+                GameRandom.Source = new SeededRandomSource(seed);
+            }
+
             GameBootstrap.Start(engine);
+            if (options.Probe)
+            {
+                GameProbe.Attach();
+            }
         }
     }
 

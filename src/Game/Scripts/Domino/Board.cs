@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.Component.Element;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Mathematics;
@@ -116,10 +117,8 @@ public partial class Board : Behaviour
         _ => westWingBone,
     };
 
-    // The wing display (N/S/E/W counts and total) is a screen element still to come; the board tells it when to redraw.
-    private static void RefreshPointDisplay()
-    {
-    }
+    /// <summary>The wing display of the game screen redraws from the layout.</summary>
+    private static void RefreshPointDisplay() => PointShowController.Instance?.Refresh();
 
     private static GameMode Mode => GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES;
 

@@ -33,6 +33,8 @@ public class Boneyard : Behaviour
     /// <summary>The boneyard panel; its anchored x is what slides.</summary>
     public RectTransform panel = null!;
 
+    private Place place;
+
     public Vector3 showPosition;
 
     public Vector3 startHidePosition;
@@ -57,7 +59,7 @@ public class Boneyard : Behaviour
 
         for (var i = 0; i < views; i++)
         {
-            var view = Engine.Resources.Instantiate(ViewTemplate, panel.Transform).RequireComponent<BoneMono>();
+            var view = Engine.Resources.Instantiate(ViewTemplate, TempBoneYard.Parent).RequireComponent<BoneMono>();
             view.isShowNumbers = false;
             view.UpdateResources();
             view.Transform.LocalScale = Vector3.One;
@@ -172,22 +174,45 @@ public class Boneyard : Behaviour
 
     public int IndexOfBone(Bone b) => bonePile.FindIndex(bone => bone.isEqual(b));
 
-    public void ShowFullBoneYard() => SlideTo(showPosition.X);
+    public void ShowFullBoneYard() => SlideTo(Place.Full);
 
-    public void ShowHalfBoneYard() => SlideTo(midPosition.X);
+    public void ShowHalfBoneYard() => SlideTo(Place.Half);
 
-    public void HideBoneYard() => Slide(hidePosition.X);
+    public void HideBoneYard() => Slide(Place.Hidden);
 
-    public void ResetPosition() => panel.AnchoredPosition = new Vector2(startHidePosition.X, startHidePosition.Y);
+    public void ResetPosition()
+    {
+        place = Place.Hidden;
+        panel.AnchoredPosition = new Vector2(startHidePosition.X, startHidePosition.Y);
+    }
 
     /// <summary>Stops a slide where it is.</summary>
     public void StopMoving() => panel.KillTweens();
 
-    protected override void Awake() => midPosition = new Vector3(GameHelper.CheckLongScreen() ? 200f : 260f, 0f, 0f);
+    /// <summary>Where the pile's face-down bones lie on the screen: the middle of the panel's tray.</summary>
+    public Vector3 PileCentre => TempBoneYard.Parent?.Position ?? panel.Transform.Position;
 
-    protected override void Start() => showPosition = new Vector3(-Config.CalcWidth / 2f, 0f, 0f);
+    /// <summary>
+    /// Measures the shown and half-shown places for the window as it is now and puts the panel at its place again; the
+    /// panel spans the layout's width, so fully shown is the middle of the screen.
+    /// </summary>
+    public void RefitToScreen()
+    {
+        midPosition = MidPlace();
+        showPosition = new Vector3(-Config.CalcWidth / 2f, 0f, 0f);
+        panel.SetSize(new Vector2(Config.CalcWidth, panel.Size.Y));
+        if (place != Place.Hidden)
+        {
+            panel.KillTweens(complete: true);
+            panel.AnchoredPosition = new Vector2(PlaceX(place), panel.AnchoredPosition.Y);
+        }
+    }
 
-    private void SlideTo(float x)
+    protected override void Awake() => midPosition = MidPlace();
+
+    protected override void Start() => RefitToScreen();
+
+    private void SlideTo(Place target)
     {
         if (Domino.sharedController?.matchSettings.GameMode == GameMode.BLOCK)
         {
@@ -195,14 +220,24 @@ public class Boneyard : Behaviour
             return;
         }
 
-        Slide(x);
+        Slide(target);
     }
 
-    private void Slide(float x)
+    private void Slide(Place target)
     {
+        place = target;
         panel.KillTweens(complete: true);
-        panel.AnchorXTo(x, SlideDuration);
+        panel.AnchorXTo(PlaceX(target), SlideDuration);
     }
+
+    private static Vector3 MidPlace() => new(GameHelper.CheckLongScreen() ? 200f : 260f, 0f, 0f);
+
+    private float PlaceX(Place target) => target switch
+    {
+        Place.Full => showPosition.X,
+        Place.Half => midPosition.X,
+        _ => hidePosition.X,
+    };
 
     private void LayoutViews()
     {
@@ -213,5 +248,12 @@ public class Boneyard : Behaviour
             view.SortOrder = 2 * i;
             view.Transform.LocalPosition = origin + new Vector3(i % Columns * ColumnPitch, -(i / Columns) * RowPitch, 0f);
         }
+    }
+
+    private enum Place
+    {
+        Hidden,
+        Half,
+        Full,
     }
 }

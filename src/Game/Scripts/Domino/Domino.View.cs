@@ -102,6 +102,32 @@ public partial class Domino
     /// <summary>Every bone view redraws itself with the bone face the player chose.</summary>
     public void ButtonChangeSkinDomino() => NotificationCenter.PostNotification(this, BoneFake3DMono.SkinNotification);
 
+    /// <summary>
+    /// The window changed size: the starting view takes the new aspect, the background covers it, the seats and the
+    /// boneyard take their places for the new screen, and the camera fits the layout again. A camera move that is
+    /// under way finishes first, so the placement waiting on it goes on.
+    /// </summary>
+    public void RefitToScreen()
+    {
+        if (mainCamera is not null)
+        {
+            startFrustumWidth = startFrustumHeight * mainCamera.Aspect;
+            RefreshBackgroundSize();
+        }
+
+        foreach (var player in players)
+        {
+            player.RefitToScreen();
+        }
+
+        boneyard.RefitToScreen();
+        if (mainCamera is not null && gameBoard.nBoneOnBoard > 0)
+        {
+            mainCamera.Transform.KillTweens(complete: true);
+            UpdateCameraCustom(null);
+        }
+    }
+
     private void MeasureCamera()
     {
         mainCamera = Camera.Main;

@@ -100,7 +100,7 @@ public class DrawBones : Behaviour
 
     private void MoveOtherBonesToBoneyard()
     {
-        var target = Domino.sharedController?.boneyard.panel.Transform.Position ?? Vector3.Zero;
+        var target = Domino.sharedController?.boneyard.PileCentre ?? Vector3.Zero;
         foreach (var bone in listDrawBones)
         {
             bone.Transform.MoveTo(target, FlyDuration).SetEase(Ease.InQuad);

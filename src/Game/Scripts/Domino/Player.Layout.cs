@@ -19,6 +19,9 @@ public partial class Player
     private const float DrawCallbackDelay = 0.6f;
     private const float AtSlotDistanceSquared = 1e-10f;
 
+    /// <summary>The panel is in view, or on its way there.</summary>
+    private bool deckShown;
+
     /// <summary>Distance from one slot to the next.</summary>
     private float SlotPitch => intervalX + BoneCellWidth;
 
@@ -57,6 +60,7 @@ public partial class Player
 
         var height = rtCanvasBgr.Size.Y;
         rtCanvasBgr.LocalPosition = new Vector3(0f, height * (isOpponent ? 0.5f : -0.5f), 0f);
+        deckShown = false;
         AdjustCanvasBg();
     }
 
@@ -86,7 +90,7 @@ public partial class Player
             MakeComputerBone(boneObject);
         }
 
-        rtCanvasBgr.LocalPosition = new Vector3(0f, finalPosition.Y, 0f);
+        ShowDeckAtOnce();
         GameRoot.Instance?.PlayOneShot("domino_fly_1");
         boneObject.Transform.LocalMoveTo(SlotPosition(slot), DrawFlightDuration);
         if (strCallback is not null)
@@ -101,7 +105,7 @@ public partial class Player
     public void NewLayoutBones(bool animation, bool playSound)
     {
         SetPanelWidth(bones.Count <= 1 ? space + BoneCellWidth : PanelWidth(bones.Count));
-        rtCanvasBgr.LocalPosition = new Vector3(0f, finalPosition.Y, 0f);
+        ShowDeckAtOnce();
         SortBones();
         for (var i = 0; i < bones.Count; i++)
         {
@@ -128,25 +132,39 @@ public partial class Player
     /// <summary>Slides the panel in; the seconds it takes.</summary>
     public float ShowPlayerBonesDeck()
     {
+        deckShown = true;
         rtCanvasBgr.AnchorYTo(finalPosition.Y, DeckSlideDuration).SetEase(Ease.InQuad);
         return DeckSlideDuration;
     }
 
-    public void HidePlayerBonesDeck() =>
+    public void HidePlayerBonesDeck()
+    {
+        deckShown = false;
         rtCanvasBgr.AnchorYTo(rtCanvasBgr.Size.Y * (isOpponent ? 0.5f : -0.5f), DeckSlideDuration).SetEase(Ease.InQuad);
+    }
 
     /// <summary>Records where the seat starts and where its panel shows.</summary>
     public void InitStart()
     {
         initPosition = Transform.LocalPosition;
-        if (isOpponent)
+        finalPosition = ShownPosition();
+    }
+
+    /// <summary>
+    /// The window changed: the seat takes the scale and the panel place of the new screen shape, and a panel that is in
+    /// view moves to that place; then the panel fits the new width.
+    /// </summary>
+    public void RefitToScreen()
+    {
+        Transform.LocalScale = GameHelper.CheckLongScreen() ? new Vector3(0.9f, 0.9f, 0f) : Vector3.One;
+        finalPosition = ShownPosition();
+        if (deckShown)
         {
-            finalPosition = new Vector3(0f, -18f, 0f);
+            rtCanvasBgr.KillTweens(complete: true);
+            ShowDeckAtOnce();
         }
-        else
-        {
-            finalPosition = new Vector3(0f, GameHelper.CheckLongScreen() ? 110f : 83f, 0f);
-        }
+
+        AdjustCanvasBg();
     }
 
     public void ResetPosition() => Transform.LocalPosition = initPosition;
@@ -161,6 +179,22 @@ public partial class Player
 
     /// <summary>Panel width for <paramref name="count"/> bones: the margin, the cells and the gaps between them.</summary>
     public float PanelWidth(int count) => space + (BoneCellWidth * count) + (intervalX * (count - 1));
+
+    private Vector3 ShownPosition()
+    {
+        if (isOpponent)
+        {
+            return new Vector3(0f, -18f, 0f);
+        }
+
+        return new Vector3(0f, GameHelper.CheckLongScreen() ? 110f : 83f, 0f);
+    }
+
+    private void ShowDeckAtOnce()
+    {
+        deckShown = true;
+        rtCanvasBgr.LocalPosition = new Vector3(0f, finalPosition.Y, 0f);
+    }
 
     private Vector3 SlotPosition(int slot) => TempBone.LocalPosition + new Vector3(SlotPitch * slot, 0f, 0f);
 

@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.Controllers;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Core;
+using Dominoes.Engine.Rendering;
+using Dominoes.Engine.Scenes;
+using MatchController = Assets.Scripts.Domino.Domino;
+
+namespace Dominoes.Desktop.TestScenes;
+
+/// <summary>
+/// "--test-probe": the game tells the desktop tests where to point. It logs every match event, and whenever the
+/// table comes to rest on something the player must do, where that is in window pixels from the upper-left corner:
+/// the human's bones on its turn, the markers once a drag shows them, the face-down bones when it must draw.
+/// </summary>
+internal sealed class GameProbe : Behaviour, IMatchObserver
+{
+    public const string Prefix = "Probe: ";
+    public const string TurnLine = Prefix + "your move";
+    public const string BoneLine = Prefix + "bone ";
+    public const string MarkerLine = Prefix + "marker ";
+    public const string DrawLine = Prefix + "draw from ";
+    public const string PlacedLine = Prefix + "placed ";
+    public const string DealtLine = Prefix + "dealt ";
+
+    private bool turnReported;
+    private bool markersReported;
+    private bool drawReported;
+
+    public static void Attach()
+    {
+        var go = new GameObject("GameProbe");
+        GameObject.DontDestroyOnLoad(go);
+        MatchObserver.Current = go.AddComponent<GameProbe>();
+    }
+
+    public void OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener) =>
+        Say($"{DealtLine}round {round} opener {opener} hand0 {string.Join(' ', hand0)} hand1 {string.Join(' ', hand1)} pile {pile.Count}");
+
+    public void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points) =>
+        Say($"{PlacedLine}seat {seat} bone {bone} wing {wing} count {count} points {points}");
+
+    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft) => Say($"{Prefix}drew seat {seat} bone {bone} playable {playable} pile {pileLeft}");
+
+    public void OnPass(int seat) => Say($"{Prefix}pass seat {seat}");
+
+    public void OnRoll(int seat, string rule, int roll, int threshold, string decision)
+    {
+    }
+
+    public void OnRoundEnd(bool blocked, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int value0, int value1, int gained0, int gained1, RoundData round) =>
+        Say($"{Prefix}round end blocked {blocked} gained {gained0} {gained1}");
+
+    public void OnMatchEnd(int winner, int score0, int score1) => Say($"{Prefix}match end winner {winner} scores {score0} {score1}");
+
+    protected override void Update()
+    {
+        var controller = MatchController.sharedController;
+        if (controller is null || controller.players.Length < 2)
+        {
+            return;
+        }
+
+        var atRest = Engine.Tweens.ActiveCount == 0 && !controller.CanStartGame && GameData.Instance.gameStatus == GameStatus.PLAYING;
+        var human = controller.players[0];
+        var humansTurn = atRest && ReferenceEquals(controller.currentTurnPlayer, human);
+        var mayDrag = humansTurn && controller.isCurrentPlayerValid && human.canBoneMove && !controller.turnEnded && !controller.gameBoard.isDragging;
+        if (Report(mayDrag, ref turnReported))
+        {
+            ReportHand(human);
+        }
+
+        if (Report(controller.gameBoard.isDragging, ref markersReported))
+        {
+            ReportMarkers(controller.gameBoard);
+        }
+
+        var mustDraw = humansTurn && !controller.isCurrentPlayerValid && !controller.boneyard.IsEmpty()
+            && controller.boneyard.panel.AnchoredPosition.X == controller.boneyard.showPosition.X;
+        if (Report(mustDraw, ref drawReported))
+        {
+            foreach (var view in controller.boneyard.bonePileObject)
+            {
+                Say($"{DrawLine}{Interface(view.Transform.Position)}");
+            }
+        }
+    }
+
+    /// <summary>True once when <paramref name="state"/> becomes true; false again after it turned false.</summary>
+    private static bool Report(bool state, ref bool reported)
+    {
+        if (!state)
+        {
+            reported = false;
+            return false;
+        }
+
+        if (reported)
+        {
+            return false;
+        }
+
+        reported = true;
+        return true;
+    }
+
+    private void ReportHand(Player human)
+    {
+        Say(TurnLine);
+        foreach (var boneObject in human.bones)
+        {
+            var view = boneObject.RequireComponent<BoneMono>();
+            var playable = boneObject.GetComponent<BoneDrag>()?.IsEnable ?? false;
+            Say($"{BoneLine}{view.Bone} at {Interface(boneObject.Transform.Position)} {(playable ? "playable" : "dimmed")}");
+        }
+    }
+
+    private void ReportMarkers(Board board)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return;
+        }
+
+        var markers = board.initCircle is { } opening ? [opening] : board.markObjects;
+        for (var i = 0; i < markers.Length; i++)
+        {
+            if (markers[i] is not { } marker)
+            {
+                continue;
+            }
+
+            var wing = board.initCircle is null ? ((BoardInsertPoint)i).ToString() : "opening";
+            Say($"{MarkerLine}{wing} at {Window(camera.WorldToScreenPoint(marker.GetRealPosition()))} {(marker.isValid ? "valid" : "invalid")} {marker.textPoints.Text}");
+        }
+    }
+
+    private string Interface(Vector3 reference) => Window(Engine.Screen.Reference.ReferenceToScreen(new Vector2(reference.X, reference.Y)));
+
+    /// <summary>A screen point (from the lower-left) as window pixels from the upper-left, the way xdotool takes them.</summary>
+    private string Window(Vector2 screen) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(screen.X)} {(int)MathF.Round(Engine.Screen.Height - screen.Y)}");
+
+    private void Say(string line) => Engine.Log.Info(line);
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Assets.Scripts.Component.Element;
+using Assets.Scripts.Controllers;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+using Language;
+using MatchController = Assets.Scripts.Domino.Domino;
+
+namespace Dominoes.Game.Prefabs;
+
+/// <summary>
+/// What the game screen shows over the table: the score card with the mode and target (top left, beside the menu
+/// button), the settings, score-sheet and hand-panel buttons (top right) and the wing display (bottom right).
+/// </summary>
+internal static class HudBuilder
+{
+    public const string LanguageFile = "UI";
+
+    private const float IconSize = 64f;
+    private const float IconPitch = 76f;
+
+    /// <summary>The menu button sits left of the score card, 20 units from the screen's left edge.</summary>
+    private static readonly Vector2 MenuBesideCard = new(-87f, -4f);
+    private const float PanelBorder = 56f;
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>Builds the overlay; the score card and the wing display are the items the screen's layout fixer moves.</summary>
+    public static Label Build(Transform canvas, Player human, Player computer, GameScreenMatch fixer)
+    {
+        var card = BuildScoreCard(canvas, human, computer, out var mode);
+        fixer.MoveItem1 = card.RectTransform;
+        fixer.MoveItem2 = BuildWingDisplay(canvas).RectTransform;
+
+        IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => MatchController.sharedController?.OnClick(1));
+        IconButton(canvas, "Settings", "icon_settings", TopRight, new Vector2(-16f, -20f), () => MatchController.sharedController?.OnClick(2));
+        IconButton(canvas, "Scores", "icon_scores", TopRight, new Vector2(-16f - IconPitch, -20f), () => MatchController.sharedController?.OnClick(3));
+        BoardButton(canvas, new Vector2(-16f - (2f * IconPitch), -20f));
+        return mode;
+    }
+
+    /// <summary>The mode and target over the two seats' names and scores.</summary>
+    private static GameObject BuildScoreCard(Transform canvas, Player human, Player computer, out Label mode)
+    {
+        var card = HudKit.Element("ScoreCard", canvas, TopLeft, Vector2.Zero, new Vector2(236f, 124f));
+        var background = card.AddComponent<Image>();
+        background.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
+        background.Sliced = true;
+        background.RaycastTarget = false;
+
+        var modeLine = HudKit.Element("ModeText", card.Transform, TopLeft, new Vector2(16f, -8f), new Vector2(204f, 32f));
+        mode = HudKit.Text(modeLine, 19f, TextAlignment.MiddleLeft, HudKit.GoldLight);
+        computer.textPoints = ScoreRow(card.Transform, "Computer", "Play.Computer", -44f);
+        human.textPoints = ScoreRow(card.Transform, "You", "Play.You", -82f);
+        computer.RefreshScoreText();
+        human.RefreshScoreText();
+        return card;
+    }
+
+    /// <summary>A seat's name at the left of a row and its score at the right; the score label is returned.</summary>
+    private static Label ScoreRow(Transform card, string name, string key, float y)
+    {
+        var nameLine = HudKit.Element(name + "Name", card, TopLeft, new Vector2(16f, y), new Vector2(140f, 36f));
+        var nameLabel = HudKit.Text(nameLine, 23f, TextAlignment.MiddleLeft, HudKit.Ivory, bold: false);
+        nameLabel.Text = name;
+        var text = nameLine.AddComponent<LanguageText>();
+        text.File = LanguageFile;
+        text.Key = key;
+
+        var scoreLine = HudKit.Element(name + "Score", card, TopRight, new Vector2(-16f, y), new Vector2(70f, 36f));
+        return HudKit.Text(scoreLine, 30f, TextAlignment.MiddleRight, HudKit.Ivory);
+    }
+
+    /// <summary>The count at each open end in a cross, north at the top, with the total in the middle.</summary>
+    private static GameObject BuildWingDisplay(Transform canvas)
+    {
+        var display = HudKit.Element("PointShow", canvas, BottomRight, Vector2.Zero, new Vector2(150f, 150f));
+        display.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var background = display.AddComponent<Image>();
+        background.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
+        background.Sliced = true;
+        background.RaycastTarget = false;
+        var controller = display.AddComponent<PointShowController>();
+        controller.NorthText = WingNumber(display, "North", new Vector2(0f, 46f), 24f, HudKit.Ivory);
+        controller.SouthText = WingNumber(display, "South", new Vector2(0f, -46f), 24f, HudKit.Ivory);
+        controller.WestText = WingNumber(display, "West", new Vector2(-48f, 0f), 24f, HudKit.Ivory);
+        controller.EastText = WingNumber(display, "East", new Vector2(48f, 0f), 24f, HudKit.Ivory);
+        controller.TotalText = WingNumber(display, "Total", Vector2.Zero, 34f, HudKit.GoldLight);
+        return display;
+    }
+
+    private static Label WingNumber(GameObject display, string name, Vector2 position, float size, Dominoes.Engine.Mathematics.Color color)
+    {
+        var go = new GameObject(name, display.Transform, ui: true);
+        go.RectTransform.SizeDelta = new Vector2(52f, 40f);
+        go.RectTransform.AnchoredPosition = position;
+        var label = HudKit.Text(go, size, TextAlignment.MiddleCenter, color);
+        label.Text = "0";
+        return label;
+    }
+
+    private static IconButtonFace IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var go = HudKit.Element(name, parent, anchor, position, new Vector2(IconSize, IconSize));
+        var image = go.AddComponent<Image>();
+        var face = go.AddComponent<IconButtonFace>();
+        face.Icon = image;
+        face.Normal = HudKit.Picture(icon);
+        face.Pressed = HudKit.Picture(icon + "_pressed");
+        face.ShowNormal();
+        var button = go.AddComponent<Button>();
+        button.PressedTint = null;
+        button.Clicked += onClick;
+        go.AddComponent<Button_Press>().OnPointerDownEvent = face.ShowPressed;
+        go.AddComponent<Button_Release>().OnPointerUpEvent = face.ShowNormal;
+        return face;
+    }
+
+    private static void BoardButton(Transform canvas, Vector2 position)
+    {
+        ShowBoardButton? toggle = null;
+        var face = IconButton(canvas, "ShowBoard", "icon_board_hide", TopRight, position, () => toggle?.Toggle());
+        toggle = face.AddComponent<ShowBoardButton>();
+        toggle.Face = face;
+        toggle.ShowIcon = HudKit.Picture("icon_board_show");
+        toggle.ShowIconPressed = HudKit.Picture("icon_board_show_pressed");
+        toggle.HideIcon = face.Normal;
+        toggle.HideIconPressed = face.Pressed;
+    }
+}

@@ -1,0 +1,58 @@
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Rendering;
+using Dominoes.Engine.Scenes;
+using MatchController = Assets.Scripts.Domino.Domino;
+
+namespace Assets.Scripts.Controllers;
+
+/// <summary>
+/// The button that shows or hides the hand panels' background. The panels start as the player last left them (shown
+/// the first time), and the icon offers the other state.
+/// </summary>
+public sealed class ShowBoardButton : Behaviour
+{
+    public IconButtonFace? Face;
+
+    public Sprite? ShowIcon;
+
+    public Sprite? ShowIconPressed;
+
+    public Sprite? HideIcon;
+
+    public Sprite? HideIconPressed;
+
+    public void Toggle()
+    {
+        GameRoot.Instance?.PlayOneShot("button_click");
+        MatchController.sharedController?.ButtonShowBoard();
+        RefreshFace();
+    }
+
+    protected override void Start()
+    {
+        var shown = !Engine.Preferences.HasKey(GameSettings.KEY_SHOW_BOARD) || GameSettings.GetBool(GameSettings.KEY_SHOW_BOARD);
+        foreach (var player in MatchController.sharedController?.players ?? [])
+        {
+            if (player.imgBoard is not null)
+            {
+                player.imgBoard.Enabled = shown;
+            }
+        }
+
+        RefreshFace();
+    }
+
+    private void RefreshFace()
+    {
+        if (Face is null)
+        {
+            return;
+        }
+
+        var players = MatchController.sharedController?.players;
+        var shown = players is not { Length: > 0 } || players[0].imgBoard is not { Enabled: false };
+        Face.Normal = shown ? HideIcon : ShowIcon;
+        Face.Pressed = shown ? HideIconPressed : ShowIconPressed;
+        Face.ShowNormal();
+    }
+}
