@@ -6,12 +6,14 @@ using Dominoes.Engine.Scenes;
 namespace Dominoes.Desktop.TestScenes;
 
 /// <summary>
-/// Starts the rigged match once the game screen is up, plays the human's turns by the opponent rules, and says when
-/// the end-of-round panel has popped in. Space opens the score sheet and Tab the pause overlay, for a look at them.
+/// Starts the seeded match once the game screen is up, plays the human's turns by the opponent rules, and says when
+/// the end-of-round panel has popped in and when the next round is dealt after it. Space opens the score sheet and
+/// Tab the pause overlay, for a look at them.
 /// </summary>
 internal sealed class ResultPanelPlayer : Behaviour
 {
     public const string RoundPanelLine = "Desktop test: end-of-round panel shown";
+    public const string NextRoundLine = "Desktop test: next round dealt";
 
     private const string CanvasEndRoundName = "CanvasEndRound";
 
@@ -75,6 +77,11 @@ internal sealed class ResultPanelPlayer : Behaviour
     {
         if (GameObject.Find(CanvasEndRoundName) is null)
         {
+            if (panelFrames >= FramesUntilSettled && Domino.sharedController is { CanStartGame: true })
+            {
+                Engine.Log.Info(NextRoundLine);
+            }
+
             panelFrames = 0;
             return;
         }
