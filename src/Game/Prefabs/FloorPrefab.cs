@@ -13,6 +13,8 @@ public static class FloorPrefab
     public const string Path = "Prefabs/Floor";
 
     private const string Pictures = "Textures/UI/";
+    private const float TextSize = 0.5f;
+    private static readonly Vector3 ShadowOffset = new(0.03f, -0.04f, 0f);
 
     public static GameObject Build(Transform? parent)
     {
@@ -24,21 +26,28 @@ public static class FloorPrefab
         picture.Transform.LocalPosition = centre;
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = TableGeometry.MarkerOrder;
-        var label = new GameObject("Points", go.Transform);
-        label.Transform.LocalPosition = centre;
-        var text = label.AddComponent<WorldText>();
-        text.Size = 0.45f;
-        text.SortingOrder = TableGeometry.MarkerOrder + 1;
         var circle = go.AddComponent<Circle>();
         circle.mainSpriteRenderer = renderer;
-        circle.textPoints = text;
-        circle.colorGreen = Color.FromBytes(40, 110, 50);
-        circle.colorYellow = Color.FromBytes(120, 90, 10);
+        circle.textShadow = Points(go, "PointsShadow", centre + ShadowOffset, new Color(0f, 0f, 0f, 0.7f), TableGeometry.MarkerOrder + 1);
+        circle.textPoints = Points(go, "Points", centre, Color.White, TableGeometry.MarkerOrder + 2);
+        circle.colorGreen = Color.FromBytes(175, 255, 195);
+        circle.colorYellow = Color.FromBytes(255, 232, 130);
         circle.spriteGreen = resources.LoadSprite(Pictures + "marker_green");
         circle.spriteGreenFocus = resources.LoadSprite(Pictures + "marker_green_focus");
         circle.spriteYellow = resources.LoadSprite(Pictures + "marker_yellow");
         circle.spriteYellowFocus = resources.LoadSprite(Pictures + "marker_yellow_focus");
         circle.spriteRed = resources.LoadSprite(Pictures + "marker_red");
         return go;
+    }
+
+    private static WorldText Points(GameObject marker, string name, Vector3 position, Color color, int order)
+    {
+        var label = new GameObject(name, marker.Transform);
+        label.Transform.LocalPosition = position;
+        var text = label.AddComponent<WorldText>();
+        text.Size = TextSize;
+        text.Color = color;
+        text.SortingOrder = order;
+        return text;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
@@ -47,6 +48,9 @@ public static class GameSceneBuilder
         go.Transform.Position = new Vector3(0f, 0f, -CameraDistance);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
+
+        // Seen only for the frame before the table's picture is chosen; dark, so the screen does not flash.
+        camera.Background = Color.FromBytes(18, 24, 30);
         TableGeometry.Configure(go.AddComponent<IsoWorld>());
 
         // A child of the camera at the table's depth, so it covers the view however far the camera backs away.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
 
 namespace Assets.Scripts.Controllers;
 
@@ -11,11 +12,16 @@ namespace Assets.Scripts.Controllers;
 /// </summary>
 public class BoneDrag : Button_Drag
 {
+    /// <summary>How much of the table shows through a bone on the move, so the markers under it stay in sight.</summary>
+    private const float DraggedAlpha = 0.75f;
+
     public Bone? Bone;
 
     private bool isInsideBoard;
 
     private RectTransform? rect;
+
+    private CanvasGroup? group;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -48,6 +54,12 @@ public class BoneDrag : Button_Drag
         var parentScale = Transform.Parent?.LocalScale.X ?? 1f;
         var scale = parentScale == 0f ? 1f : parentScale;
         Transform.LocalPosition += new Vector3(delta.X / scale, delta.Y, delta.Z);
+        group ??= GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            group.Alpha = DraggedAlpha;
+        }
+
         isInsideBoard = IsOverCancelArea(Transform.LocalPosition);
         PlayerTest.Instance?.imgCancel?.GameObject.SetActive(isInsideBoard);
         Domino.Domino.sharedController?.gameBoard.OnBoneDraging(isInsideBoard);
@@ -61,7 +73,19 @@ public class BoneDrag : Button_Drag
         }
 
         draging = false;
+        Settle();
         Domino.Domino.sharedController?.gameBoard.OnBoneEndDrag();
+    }
+
+    /// <summary>The bone is let go: it takes its own size and look again, wherever it ends up.</summary>
+    public void Settle()
+    {
+        Transform.LocalScale = Vector3.One;
+        group ??= GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            group.Alpha = 1f;
+        }
     }
 
     /// <summary>Whether a local position lies on the cancel rectangle, borders included.</summary>

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.Controllers;
 using Assets.Scripts.Data;
 using Dominoes.Engine.Mathematics;
+using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 
 namespace Assets.Scripts.Domino;
@@ -10,6 +12,18 @@ namespace Assets.Scripts.Domino;
 public partial class Board
 {
     private static readonly Vector3 OpeningMarkerTile = new(-0.5f, 0f, 0f);
+
+    /// <summary>Height of a marker's picture on the table, in world units (one tile unit).</summary>
+    private const float MarkerWorldSize = 1.44f;
+
+    /// <summary>Letter height of the points popup on the table, in world units.</summary>
+    private const float PopupWorldSize = 0.9f;
+
+    /// <summary>However far the camera has backed away, a marker keeps this share of the screen's height...</summary>
+    private const float MarkerScreenShare = 0.075f;
+
+    /// <summary>...and the popup's letters this share.</summary>
+    private const float PopupScreenShare = 0.055f;
 
     /// <summary>A hand tile was pressed: show where it can go and lift it over the other hand tiles.</summary>
     public void OnBoneStartDrag(GameObject go)
@@ -215,6 +229,7 @@ public partial class Board
     {
         var marker = Engine.Resources.Instantiate(MarkerTemplate).RequireComponent<Circle>();
         marker.UpdateWithPoints(points);
+        marker.ScaleFace(ReadableScale(MarkerWorldSize, MarkerScreenShare));
         return marker;
     }
 
@@ -231,6 +246,7 @@ public partial class Board
 
             if (boneObjectToDrag is not null)
             {
+                boneObjectToDrag.GetComponent<BoneDrag>()?.Settle();
                 boneObjectToDrag.Transform.Position = dragOriginalPos;
             }
         }
@@ -258,6 +274,8 @@ public partial class Board
         var players = Domino.sharedController?.players;
         var byComputer = players is not null && player >= 0 && player < players.Length && players[player].isOpponent;
         popup.textPoints.Color = byComputer ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 1f, 0f, 1f);
+        var scale = ReadableScale(PopupWorldSize, PopupScreenShare);
+        popup.Transform.LocalScale = new Vector3(scale, scale, 1f);
         popup.MoveTo();
         return 0f;
     }
@@ -271,6 +289,16 @@ public partial class Board
         }
 
         Domino.sharedController?.PlayerDidFinishTurn();
+    }
+
+    /// <summary>
+    /// How much to enlarge a table decoration <paramref name="worldSize"/> high so that it stays at least
+    /// <paramref name="screenShare"/> of the screen's height tall when the camera has backed away from a long layout.
+    /// </summary>
+    private float ReadableScale(float worldSize, float screenShare)
+    {
+        var pixels = worldSize * (Camera.Main?.PixelsPerUnitAt(0f) ?? 0f);
+        return pixels <= 0f ? 1f : MathF.Max(1f, screenShare * Engine.Screen.Height / pixels);
     }
 
     private static void ShowCancelImage(bool show) => Domino.sharedController?.players[0].imgCancel?.GameObject.SetActive(show);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Tweening;
+using Dominoes.Engine.UI;
 
 namespace Assets.Scripts.Domino;
 
@@ -67,6 +68,7 @@ public class Boneyard : Behaviour
         }
 
         LayoutViews();
+        ShowTrayWhileFilled();
     }
 
     /// <summary>The 28 bones 0-0, 0-1 … 6-6, shuffled forwards: each place swaps with a uniform place at or after it.</summary>
@@ -101,6 +103,7 @@ public class Boneyard : Behaviour
         }
 
         bonePileObject.Clear();
+        ShowTrayWhileFilled();
     }
 
     /// <summary>Takes the first <paramref name="numBones"/> bones (or all that are left) off the pile.</summary>
@@ -146,6 +149,7 @@ public class Boneyard : Behaviour
         var position = view.Transform.Position;
         GameObject.Destroy(view.GameObject);
         bonePileObject.RemoveAt(realIndex);
+        ShowTrayWhileFilled();
         return position;
     }
 
@@ -228,6 +232,16 @@ public class Boneyard : Behaviour
         place = target;
         panel.KillTweens(complete: true);
         panel.AnchorXTo(PlaceX(target), SlideDuration);
+    }
+
+    /// <summary>An empty pile's tray would peek in for nothing: it shows only while it holds bones.</summary>
+    private void ShowTrayWhileFilled()
+    {
+        var tray = TempBoneYard.Parent?.GameObject.GetComponent<Image>();
+        if (tray is not null)
+        {
+            tray.Enabled = bonePileObject.Count > 0;
+        }
     }
 
     private static Vector3 MidPlace() => new(GameHelper.CheckLongScreen() ? 200f : 260f, 0f, 0f);

@@ -37,6 +37,9 @@ public class Circle : Behaviour
 
     public WorldText textPoints = null!;
 
+    /// <summary>A dark copy under the points text, so it reads on the felt and on a tile alike.</summary>
+    public WorldText? textShadow;
+
     public void UpdateWithPoints(int points)
     {
         var mode = GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES;
@@ -67,6 +70,23 @@ public class Circle : Behaviour
         }
 
         mainSpriteRenderer.Sprite = spriteNormal;
+        if (textShadow is not null)
+        {
+            textShadow.Text = textPoints.Text;
+            textShadow.Enabled = textPoints.Enabled;
+        }
+    }
+
+    /// <summary>Draws the picture and the points <paramref name="scale"/> times their size, around the same centre.</summary>
+    public void ScaleFace(float scale)
+    {
+        var size = new Vector3(scale, scale, 1f);
+        mainSpriteRenderer.Transform.LocalScale = size;
+        textPoints.Transform.LocalScale = size;
+        if (textShadow is not null)
+        {
+            textShadow.Transform.LocalScale = size;
+        }
     }
 
     public void SetStatus(bool isFocus) => mainSpriteRenderer.Sprite = isFocus ? spriteForcus : spriteNormal;

@@ -5,11 +5,27 @@ using Dominoes.Engine.Tweening;
 
 namespace Assets.Scripts.Domino;
 
-/// <summary>The "+15" that rises from a tile whose placement scored.</summary>
+/// <summary>The "+15" that rises from a tile whose placement scored, over a dark copy that keeps it readable on any tile.</summary>
 public class PointsAdded : Behaviour
 {
+    private const float Rise = 1.5f;
+    private const float Duration = 0.8f;
+    private const float FadeDelay = 0.55f;
+
     public WorldText textPoints = null!;
 
-    public void MoveTo() =>
-        Transform.MoveTo(Transform.Position + new Vector3(0f, 1.5f, 0f), 0.8f).OnComplete(() => GameObject.Destroy(GameObject));
+    /// <summary>The dark copy under the text; it shows what the text shows.</summary>
+    public WorldText? shadow;
+
+    public void MoveTo()
+    {
+        if (shadow is not null)
+        {
+            shadow.Text = textPoints.Text;
+            shadow.FadeTo(0f, Duration - FadeDelay).SetDelay(FadeDelay);
+        }
+
+        textPoints.FadeTo(0f, Duration - FadeDelay).SetDelay(FadeDelay);
+        Transform.MoveTo(Transform.Position + new Vector3(0f, Rise, 0f), Duration).OnComplete(() => GameObject.Destroy(GameObject));
+    }
 }
