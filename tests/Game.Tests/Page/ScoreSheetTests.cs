@@ -29,7 +29,8 @@ public sealed class ScoreSheetTests : IDisposable
     [InlineData(4, 280f, 0f)]
     [InlineData(5, 350f, 120f)]
     [InlineData(6, 420f, 190f)]
-    [InlineData(9, 630f, 260f)]
+    [InlineData(7, 490f, 260f)]
+    [InlineData(9, 630f, 400f)]
     public void ARowPerFinishedRoundInAContentOf70EachOpenedTowardsTheLatestRoundsPastFour(int rounds, float height, float y)
     {
         GameData.Instance.RoundDataList = Rounds(rounds);
@@ -47,16 +48,20 @@ public sealed class ScoreSheetTests : IDisposable
         Assert.False(sheet.ScoreItemList[0].GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void TheOpeningPositionIsWithinTheScrollRangeSoTheFirstScrollDoesNotJump()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void PastFourRoundsTheSheetOpensOnTheLatestRoundWithinTheScrollRange(int rounds)
     {
-        GameData.Instance.RoundDataList = Rounds(6);
+        GameData.Instance.RoundDataList = Rounds(rounds);
         var sheet = OpenSheet();
         var before = sheet.Content.AnchoredPosition;
 
         sheet.ScrollView!.ScrollBy(0f);
 
         Assert.Equal(before, sheet.Content.AnchoredPosition);
+        Assert.Equal(sheet.Content.Size.Y - sheet.ScrollView.RectTransform.Size.Y, before.Y);
     }
 
     [Fact]

@@ -42,6 +42,13 @@ public static class ScoreItemPrefab
         item.Score1Text = Cell(go.Transform, "Score1", ScoreColumns[1], ScoreWidth, UiKit.Ink);
         item.TempBoneMono0 = BoneSlot(go.Transform, "Bones0", ScoreColumns[0]);
         item.TempBoneMono1 = BoneSlot(go.Transform, "Bones1", ScoreColumns[1]);
+        var divider = UiKit.Element(go.Transform, "Divider", new Vector2(0f, -WinPanel.RowHeight / 2f), new Vector2(0f, 2f));
+        divider.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
+        divider.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
+        var line = divider.AddComponent<Image>();
+        line.Sprite = UiKit.Load("panel");
+        line.Color = UiKit.MutedInk.WithAlpha(0.25f);
+        line.RaycastTarget = false;
         return go;
     }
 

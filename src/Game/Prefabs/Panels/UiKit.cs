@@ -103,7 +103,7 @@ internal static class UiKit
     public static Image Picture(Transform parent, string name, string picture, Vector2 position, Vector2 size)
     {
         var image = Element(parent, name, position, size).AddComponent<Image>();
-        image.Sprite = EngineContext.Current.Resources.LoadSprite(Pictures + picture);
+        image.Sprite = Load(picture);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
@@ -128,17 +128,17 @@ internal static class UiKit
     {
         var go = Element(parent, name, position, new Vector2(size));
         var face = go.AddComponent<Image>();
-        face.Sprite = EngineContext.Current.Resources.LoadSprite(Pictures + icon);
+        face.Sprite = Load(icon);
         face.PreserveAspect = true;
         var button = go.AddComponent<Button>();
         button.Clicked += click;
         return button;
     }
 
-    /// <summary>A picture of the kit with borders for nine-slicing; null (and a log line) when it is missing.</summary>
-    public static Sprite? Sliced(string picture, float border)
-    {
-        var art = EngineContext.Current.Resources.LoadSprite(Pictures + picture);
-        return art is null ? null : new Sprite(art.Name, art.Texture, art.PixelsPerUnit) { Border = new Vector4(border) };
-    }
+    /// <summary>A picture of the kit such as "trophy"; null (and a log line) when it is missing.</summary>
+    public static Sprite? Load(string picture) => EngineContext.Current.Resources.LoadSprite(Pictures + picture);
+
+    /// <summary>A picture of the kit with borders for nine-slicing.</summary>
+    public static Sprite? Sliced(string picture, float border) =>
+        Load(picture) is { } art ? new Sprite(art.Name, art.Texture, art.PixelsPerUnit) { Border = new Vector4(border) } : null;
 }

@@ -141,6 +141,13 @@ public sealed class WinPanel : Behaviour
         if (ScrollView is not null)
         {
             ScrollView.ScrollbarSize = 0f;
+
+            // Half the rounds up leaves the latest ones below the view in a long match; they are what the player looks for.
+            var overflow = Content.Size.Y - ScrollView.RectTransform.Size.Y;
+            if (rounds.Count > RowsBeforeScroll && Content.AnchoredPosition.Y < overflow)
+            {
+                Content.AnchoredPosition = new Vector2(0f, overflow);
+            }
         }
     }
 
