@@ -22,8 +22,7 @@ public static class ScoreItemPrefab
     /// <summary>Centres of the seats' points columns; each seat's bones follow its points.</summary>
     public static readonly float[] ScoreColumns = [-293f, 80f];
 
-    public const float ScoreWidth = 70f;
-
+    private const float ScoreWidth = 70f;
     private const float IdWidth = 90f;
     private const float BonesWidth = 290f;
     private const float Gap = 8f;

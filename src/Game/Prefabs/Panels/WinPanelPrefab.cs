@@ -67,15 +67,9 @@ public static class WinPanelPrefab
         return item;
     }
 
-    /// <summary>A seat's caption, starting over its points column and running over its bones.</summary>
-    private static Label SeatCaption(Transform row, string name, int seat, string key, string fallback)
-    {
-        const float width = 360f;
-        var left = ScoreItemPrefab.ScoreColumns[seat] - (ScoreItemPrefab.ScoreWidth / 2f);
-        var caption = UiKit.Text(row, name, new Vector2(left + (width / 2f), 0f), new Vector2(width, 40f), 24f, UiKit.MutedInk, key, fallback);
-        caption.Alignment = TextAlignment.MiddleLeft;
-        return caption;
-    }
+    /// <summary>A seat's caption over its points column.</summary>
+    private static Label SeatCaption(Transform row, string name, int seat, string key, string fallback) =>
+        UiKit.Text(row, name, new Vector2(ScoreItemPrefab.ScoreColumns[seat], 0f), new Vector2(160f, 40f), 24f, UiKit.MutedInk, key, fallback);
 
     /// <summary>The total under the rows, on a strip of its own.</summary>
     private static ScoreItem Total(Transform sheet)
