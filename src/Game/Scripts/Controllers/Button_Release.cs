@@ -43,9 +43,11 @@ public class Button_Release : Behaviour, IPointerUpHandler
         DragAction?.Invoke(GestureOf(eventData));
     }
 
-    private static int GestureOf(PointerEventData eventData)
+    /// <summary>A control without a drag handler never stops being a click, so the distance travelled decides too.</summary>
+    private int GestureOf(PointerEventData eventData)
     {
-        if (eventData.EligibleForClick)
+        var travelled = Vector2.Distance(eventData.Position, eventData.PressPosition);
+        if (eventData.EligibleForClick && travelled < Engine.EventSystem.DragThreshold)
         {
             return 0;
         }

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+using Dominoes.Game.Tests.Domino;
+using Dominoes.Game.Tests.Match.Harness;
+using static Assets.Scripts.Domino.BoardInsertPoint;
+
+namespace Dominoes.Game.Tests.Table;
+
+/// <summary>What the player sees of a move: markers and points that stay readable, a dragged bone that settles back.</summary>
+public sealed class TableReadabilityTests : IDisposable
+{
+    /// <summary>A line north from the opening: each bone joins the one before it.</summary>
+    private static readonly string[] LongLine = ["6|6", "6|5", "5|4", "4|3", "3|2", "2|1", "1|0", "0|0", "0|2"];
+
+    private readonly GameTable table = new();
+
+    public void Dispose() => table.Dispose();
+
+    private float Height => table.Host.Engine.Screen.Height;
+
+    [Theory]
+    [InlineData(1, "6|3", false)]
+    [InlineData(9, "2|2", true)]
+    public void AMarkerKeepsAtLeastItsShareOfTheScreen(int tiles, string bone, bool enlarged)
+    {
+        HumanTurn(LongLine[..tiles], bone);
+        Press(bone);
+
+        var marker = table.Board.markObjects[(int)NORTH_WING]!;
+        var pixels = marker.mainSpriteRenderer.WorldSize.Y * table.Camera.PixelsPerUnitAt(0f);
+        Assert.Equal(enlarged, marker.mainSpriteRenderer.Transform.LocalScale.X > 1f);
+        Assert.True(pixels >= (0.075f * Height) - 0.5f, $"The marker is {pixels} pixels high.");
+        Assert.Equal(marker.textPoints.Transform.LocalScale, marker.mainSpriteRenderer.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(1, "6|3", 15, false)]
+    [InlineData(9, "6|3", 5, true)]
+    public void TheRisingPointsKeepAtLeastTheirShareOfTheScreen(int tiles, string scoring, int points, bool enlarged)
+    {
+        HumanTurn(LongLine[..tiles], "4|4");
+        Assert.Equal(points, table.Estimate(scoring, SOUTH_WING));
+
+        table.Board.InsertBone(Fixtures.Bone(scoring), SOUTH_WING, true);
+        table.Host.RunFor(0.4f);
+
+        var popup = Assert.Single(GameObject.FindGameObjectsWithTag(Board.PointsTag)).GetComponent<PointsAdded>()!;
+        var letters = popup.textPoints.Size * popup.Transform.LossyScale.Y * table.Camera.PixelsPerUnitAt(0f);
+        Assert.Equal(enlarged, popup.Transform.LocalScale.X > 1f);
+        Assert.True(letters >= (0.055f * Height) - 0.5f, $"The points are {letters} pixels high.");
+        Assert.Equal(popup.textPoints.Text, popup.shadow!.Text);
+    }
+
+    [Fact]
+    public void ADraggedBoneIsSmallerAndSeeThroughAndSettlesWhenItGoesBack()
+    {
+        HumanTurn(["6|4"], "4|1", "3|3");
+        var bone = table.Human.GetObjectOfBone(Fixtures.Bone("4|1"))!;
+        var home = bone.Transform.Position;
+        var start = Press("4|1");
+
+        table.Host.PointerMove(start + new Vector2(0f, 120f));
+        table.Host.PointerMove(start + new Vector2(0f, 240f));
+        Assert.Equal(0.85f, bone.Transform.LocalScale.X);
+        Assert.Equal(0.75f, bone.RequireComponent<CanvasGroup>().Alpha);
+
+        table.Host.PointerMove(start + new Vector2(0f, 10f));
+        table.Host.PointerUp(start + new Vector2(0f, 10f));
+
+        Assert.Equal(Vector3.One, bone.Transform.LocalScale);
+        Assert.Equal(1f, bone.RequireComponent<CanvasGroup>().Alpha);
+        Assert.Equal(home, bone.Transform.Position);
+    }
+
+    [Fact]
+    public void ADraggedBoneSettlesWhenTheGameIsPaused()
+    {
+        HumanTurn(["6|4"], "4|1");
+        var bone = table.Human.bones[0];
+        var start = Press("4|1");
+        table.Host.PointerMove(start + new Vector2(0f, 120f));
+        table.Host.PointerMove(start + new Vector2(0f, 240f));
+
+        table.Host.Pause();
+
+        Assert.Equal(Vector3.One, bone.Transform.LocalScale);
+        Assert.Equal(1f, bone.RequireComponent<CanvasGroup>().Alpha);
+    }
+
+    [Fact]
+    public void TheBoneyardsTrayShowsOnlyWhileItHoldsBones()
+    {
+        table.UseRules(GameMode.DRAW);
+        var boneyard = table.Boneyard;
+        var tray = boneyard.TempBoneYard.Parent!.GameObject.RequireComponent<Image>();
+
+        boneyard.InitBoneyard(Fixtures.Bones("6|6", "5|5"));
+        Assert.True(tray.Enabled);
+        boneyard.DrawOneBoneForPlayer(table.Computer, -1);
+        Assert.True(tray.Enabled);
+        boneyard.DrawOneBoneForPlayer(table.Computer, -1);
+        Assert.False(tray.Enabled);
+
+        boneyard.InitBoneyard(Fixtures.Bones("4|4"));
+        Assert.True(tray.Enabled);
+        boneyard.ClearBoneyard();
+        Assert.False(tray.Enabled);
+    }
+
+    /// <summary>The human's turn in FIVES with <paramref name="placed"/> laid north from the opening and the camera fitted.</summary>
+    private void HumanTurn(string[] placed, params string[] hand)
+    {
+        table.UseRules(GameMode.FIVES);
+        GameData.Instance.gameStatus = GameStatus.PLAYING;
+        GameData.Instance.RoundDataList = [new RoundData()];
+        for (var i = 0; i < placed.Length; i++)
+        {
+            Assert.True(table.Place(placed[i], i == 0 ? WEST_WING : NORTH_WING) >= 0, $"{placed[i]} does not go on.");
+        }
+
+        table.Controller.UpdateCameraCustom(null);
+        table.Human.SetHand(hand);
+        table.Computer.SetHand("5|0", "3|1");
+        table.Human.canContinue = true;
+        table.Computer.canContinue = true;
+        GameData.Instance.CurrentPlayerIndex = 0;
+        table.Controller.StartFirstTurn();
+        table.Human.ShowPlayerBonesDeck();
+        table.Host.RunFor(0.6f);
+    }
+
+    private Vector2 Press(string bone)
+    {
+        var tile = table.Human.GetObjectOfBone(Fixtures.Bone(bone))!;
+        var screen = table.ScreenOfInterface(tile.Transform.Position);
+        table.Host.PointerDown(screen);
+        Assert.True(table.Board.isDragging, $"Pressing {bone} started no drag.");
+        return screen;
+    }
+}
