@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Component.Effect;
 using Assets.Scripts.Component.Element;
 using Assets.Scripts.Component.Page;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 
@@ -78,7 +79,7 @@ public static class WinPanelPrefab
         var strip = row.AddComponent<Image>();
         strip.Sprite = UiKit.Sliced("panel", 64f);
         strip.Sliced = true;
-        strip.Color = new Dominoes.Engine.Mathematics.Color(0.9f, 0.84f, 0.72f);
+        strip.Color = new Color(0.9f, 0.84f, 0.72f);
         var item = row.AddComponent<ScoreItem>();
         item.IdText = ScoreItemPrefab.Cell(row.Transform, "Id", ScoreItemPrefab.IdColumn, 90f, UiKit.Ink);
         item.Score0Text = ScoreItemPrefab.Cell(row.Transform, "Score0", ScoreItemPrefab.ScoreColumns[0], 90f, UiKit.Ink);

@@ -57,7 +57,6 @@ public sealed class WinPanel : Behaviour
     {
         showProperty = index;
         rect ??= RectTransform;
-        rect.AnchoredPosition = Vector2.Zero;
         rect.Stretch();
         rect.LocalScale = Vector3.One;
         if (!GameObject.ActiveSelf)
