@@ -16,6 +16,7 @@ public sealed class ContinueOnPanelTests
     [Theory]
     [InlineData(GameMode.BLOCK, 31)]
     [InlineData(GameMode.FIVES, 32)]
+    [InlineData(GameMode.BLOCK, 3)] // a blocked round: the panel comes back with its draw marker
     public void TheHandsAreFaceUpAndThePanelOpenAgainAndItsButtonDealsTheNextRound(GameMode mode, long seed)
     {
         var store = new MemoryPreferenceStore();
@@ -42,7 +43,9 @@ public sealed class ContinueOnPanelTests
         Assert.Equal(computer, again.Computer.HandText());
         Assert.All(again.Human.bones.Concat(again.Computer.bones), b => Assert.True(b.RequireComponent<BoneMono>().isShowNumbers));
         Assert.Equal(scores, (again.Human.scores, again.Computer.scores));
+        Assert.All(again.Human.bones, b => Assert.False(b.RequireComponent<BoneMono>().MaskImage!.GameObject.ActiveSelf));
         var panel = Assert.IsType<CanvasEndRound>(Panel());
+        Assert.Equal(human.Count > 0 && computer.Count > 0, panel.DrawGo!.ActiveSelf);
         Assert.Equal(scores, (int.Parse(panel.ScoreTexts[0]!.Text), int.Parse(panel.ScoreTexts[1]!.Text)));
 
         again.Host.RunFor(0.6f);

@@ -86,7 +86,15 @@ public partial class Domino
                 player.ShowAllNumbers();
             }
 
-            ShowEndRoundPopUp();
+            // A round ends with an empty hand or blocked; with both hands still holding bones it was blocked.
+            if (players.All(p => !p.HaveNoBone()))
+            {
+                ShowEndDrawRoundPopUp();
+            }
+            else
+            {
+                ShowEndRoundPopUp();
+            }
         }
     }
 

@@ -177,7 +177,11 @@ public partial class Player : Behaviour
                 boneObject.Transform.LocalPosition = new Vector3(local.X, -71f, 0f);
             }
 
-            boneObject.RequireComponent<BoneMono>().ShowNumbers();
+            var view = boneObject.RequireComponent<BoneMono>();
+            view.ShowNumbers();
+
+            // A hand turned up at the round's end is there to be read, not to be played: no bone stays dimmed.
+            view.SetStatus(true);
         }
     }
 
