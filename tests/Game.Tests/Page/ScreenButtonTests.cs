@@ -57,4 +57,21 @@ public sealed class ScreenButtonTests : IDisposable
         Assert.All(table.Controller.players, p => Assert.True(p.imgBoard!.Enabled));
         Assert.Equal(1, preferences.GetInt(GameSettings.KEY_SHOW_BOARD));
     }
+
+    [Fact]
+    public void TheMenuButtonOpensAndClosesThePauseOverlay()
+    {
+        table.Controller.StartANewGame(new MatchSettings());
+        table.Host.RunUntil(() => !table.Controller.CanStartGame, 30f);
+
+        table.Controller.OnClick(1);
+        table.Host.Step();
+        Assert.NotNull(CanvasHomePause.Instance);
+        Assert.Equal(0f, table.Host.Engine.Time.TimeScale);
+
+        table.Controller.OnClick(1);
+        table.Host.RunFor(1f);
+        Assert.Null(CanvasHomePause.Instance);
+        Assert.Equal(1f, table.Host.Engine.Time.TimeScale);
+    }
 }

@@ -36,7 +36,7 @@ public partial class Domino
         {
             case 1:
                 CloseFinishedMatch();
-                Debugger.Debug("The game menu is not available yet.");
+                ToggleMenu();
                 break;
             case 2:
                 CloseFinishedMatch();
@@ -78,6 +78,19 @@ public partial class Domino
 
     private void ShowRoundPanel(bool draw) =>
         Engine.Resources.Instantiate(EndRoundTemplate).RequireComponent<CanvasEndRound>().Show(draw);
+
+    /// <summary>Until the game menu exists, the menu button opens and closes the pause overlay.</summary>
+    private void ToggleMenu()
+    {
+        if (CanvasHomePause.Instance is { } open)
+        {
+            open.OnClick(0);
+        }
+        else
+        {
+            ButtonHome();
+        }
+    }
 
     /// <summary>A menu opened over the end-of-match panel leaves the finished match.</summary>
     private void CloseFinishedMatch()
