@@ -36,22 +36,24 @@ internal static class HudBuilder
         fixer.MoveItem2 = BuildWingDisplay(canvas).RectTransform;
 
         IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => MatchController.sharedController?.OnClick(1));
-        IconButton(canvas, "Settings", "icon_settings", TopRight, new Vector2(-16f, -20f), () => MatchController.sharedController?.OnClick(2));
-        IconButton(canvas, "Scores", "icon_scores", TopRight, new Vector2(-16f - IconPitch, -20f), () => MatchController.sharedController?.OnClick(3));
-        BoardButton(canvas, new Vector2(-16f - (2f * IconPitch), -20f));
+        var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(16f + IconSize + (2f * IconPitch), 20f + IconSize)).RectTransform;
+        fixer.TopRightItems = topRight;
+        IconButton(topRight, "Settings", "icon_settings", TopRight, new Vector2(-16f, -20f), () => MatchController.sharedController?.OnClick(2));
+        IconButton(topRight, "Scores", "icon_scores", TopRight, new Vector2(-16f - IconPitch, -20f), () => MatchController.sharedController?.OnClick(3));
+        BoardButton(topRight, new Vector2(-16f - (2f * IconPitch), -20f));
         return mode;
     }
 
     /// <summary>The mode and target over the two seats' names and scores.</summary>
     private static GameObject BuildScoreCard(Transform canvas, Player human, Player computer, out Label mode)
     {
-        var card = HudKit.Element("ScoreCard", canvas, TopLeft, Vector2.Zero, new Vector2(236f, 124f));
+        var card = HudKit.Element("ScoreCard", canvas, TopLeft, Vector2.Zero, new Vector2(224f, 124f));
         var background = card.AddComponent<Image>();
         background.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
         background.Sliced = true;
         background.RaycastTarget = false;
 
-        var modeLine = HudKit.Element("ModeText", card.Transform, TopLeft, new Vector2(16f, -8f), new Vector2(204f, 32f));
+        var modeLine = HudKit.Element("ModeText", card.Transform, TopLeft, new Vector2(16f, -8f), new Vector2(192f, 32f));
         mode = HudKit.Text(modeLine, 19f, TextAlignment.MiddleLeft, HudKit.GoldLight);
         computer.textPoints = ScoreRow(card.Transform, "Computer", "Play.Computer", -44f);
         human.textPoints = ScoreRow(card.Transform, "You", "Play.You", -82f);

@@ -90,12 +90,15 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until a line containing <paramref name="text"/> appears; false when the output ended or time ran out first.</summary>
-    public bool WaitForLine(string text, TimeSpan? timeout = null)
+    public bool WaitForLine(string text, TimeSpan? timeout = null) => WaitForLines(text, 1, timeout);
+
+    /// <summary>Waits until <paramref name="count"/> lines containing <paramref name="text"/> have appeared.</summary>
+    public bool WaitForLines(string text, int count, TimeSpan? timeout = null)
     {
         var until = DateTime.UtcNow + (timeout ?? Patience);
         lock (gate)
         {
-            while (!output.Exists(line => line.Contains(text, StringComparison.Ordinal)))
+            while (output.Count(line => line.Contains(text, StringComparison.Ordinal)) < count)
             {
                 var left = until - DateTime.UtcNow;
                 if (outputEnded || left <= TimeSpan.Zero)

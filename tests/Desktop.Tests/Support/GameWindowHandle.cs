@@ -64,6 +64,23 @@ internal sealed class GameWindowHandle
         Tools.Check("xdotool", ["mousedown", "1", "sleep", "0.08", "mouseup", "1"], Display);
     }
 
+    /// <summary>
+    /// Moves the pointer to a point of the window (pixels from its upper-left corner) and holds the button down there.
+    /// It arrives from a few pixels away (a window that has not yet seen the pointer move knows nothing of where it
+    /// is) and stays still a moment, as a hand does: the game reads the pointer once per poll of the window, so a
+    /// press and a move that land in the same poll would count as a press where the move ended.
+    /// </summary>
+    public void Press(int x, int y)
+    {
+        MoveTo(x + 4, y + 4);
+        MoveTo(x, y);
+        Tools.Check("xdotool", ["mousedown", "1", "sleep", "0.1"], Display);
+    }
+
+    public void MoveTo(int x, int y) => Tools.Check("xdotool", ["mousemove", "--window", IdText, Text(x), Text(y)], Display);
+
+    public void Release() => Tools.Check("xdotool", ["mouseup", "1"], Display);
+
     public void PressKey(string key) => Tools.Check("xdotool", ["key", "--window", IdText, key], Display);
 
     public void Resize(int width, int height) => Tools.Check("xdotool", ["windowsize", IdText, Text(width), Text(height)], Display);

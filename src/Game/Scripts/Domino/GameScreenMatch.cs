@@ -1,21 +1,37 @@
 using System.Numerics;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
+using Dominoes.Engine.Tweening;
 
 namespace Assets.Scripts.Domino;
 
 /// <summary>
-/// Keeps the game screen laid out for the window: two screen items move in from the corners on a long screen, and
-/// after the window changes size the table, the seats and the boneyard are measured again (on the next frame, inside
-/// the game's step).
+/// Keeps the game screen laid out for the window. Two corner items move in on a long screen; the items along the
+/// top step down below the computer's hand, and the item at the bottom right rises above the human's, while a hand
+/// is wide enough to reach under them. After the window changes size the table, the seats and the boneyard are
+/// measured again (on the next frame, inside the game's step).
 /// </summary>
 public sealed class GameScreenMatch : Behaviour
 {
+    /// <summary>Space kept between an item and a hand panel.</summary>
+    public const float Clearance = 12f;
+
+    private const float StepDuration = 0.3f;
+    private const float TopY = -24f;
+    private const float BottomY = 88f;
+
+    /// <summary>The top-left item; its right edge is what a wide computer's hand must stay clear of.</summary>
     public RectTransform? MoveItem1;
 
+    /// <summary>The bottom-right item, centred on its place.</summary>
     public RectTransform? MoveItem2;
 
+    /// <summary>The top-right item, anchored by its upper-right corner.</summary>
+    public RectTransform? TopRightItems;
+
     private bool resized;
+    private float topTarget = TopY;
+    private float bottomTarget = BottomY;
 
     protected override void Start()
     {
@@ -25,14 +41,18 @@ public sealed class GameScreenMatch : Behaviour
 
     protected override void Update()
     {
-        if (!resized)
+        if (resized)
         {
-            return;
+            resized = false;
+            PlaceItems();
+            Domino.sharedController?.RefitToScreen();
         }
 
-        resized = false;
-        PlaceItems();
-        Domino.sharedController?.RefitToScreen();
+        var players = Domino.sharedController?.players;
+        if (players is { Length: > 1 })
+        {
+            KeepClearOfHands(players[0], players[1]);
+        }
     }
 
     protected override void OnDestroy() => Engine.Screen.Resized -= OnResized;
@@ -44,12 +64,54 @@ public sealed class GameScreenMatch : Behaviour
         var longScreen = GameHelper.CheckLongScreen();
         if (MoveItem1 is not null)
         {
-            MoveItem1.AnchoredPosition = longScreen ? new Vector2(167f, -24f) : new Vector2(107f, -24f);
+            MoveItem1.AnchoredPosition = new Vector2(longScreen ? 167f : 107f, topTarget);
         }
 
         if (MoveItem2 is not null)
         {
-            MoveItem2.AnchoredPosition = longScreen ? new Vector2(-100f, 88f) : new Vector2(-88f, 88f);
+            MoveItem2.AnchoredPosition = new Vector2(longScreen ? -100f : -88f, bottomTarget);
         }
     }
+
+    private void KeepClearOfHands(Player human, Player computer)
+    {
+        var computerReach = HalfWidth(computer);
+        var topCrowded = (MoveItem1 is not null && -computerReach < RightEdge(MoveItem1) + Clearance)
+            || (TopRightItems is not null && computerReach > LeftEdge(TopRightItems) - Clearance);
+        var top = topCrowded ? -(ShownEdgeFromScreenEdge(computer) + Clearance) : TopY;
+        if (top != topTarget)
+        {
+            topTarget = top;
+            MoveItem1?.AnchorYTo(top, StepDuration);
+            TopRightItems?.AnchorYTo(top - TopY, StepDuration);
+        }
+
+        if (MoveItem2 is null)
+        {
+            return;
+        }
+
+        var bottomCrowded = HalfWidth(human) > LeftEdge(MoveItem2) - Clearance;
+        var bottom = bottomCrowded ? ShownEdgeFromScreenEdge(human) + Clearance + (MoveItem2.Size.Y / 2f) : BottomY;
+        if (bottom != bottomTarget)
+        {
+            bottomTarget = bottom;
+            MoveItem2.AnchorYTo(bottom, StepDuration);
+        }
+    }
+
+    /// <summary>Half the width the seat's hand panel covers on the screen (centred on the seat); 0 while it is out of view.</summary>
+    private static float HalfWidth(Player seat) =>
+        seat.IsDeckShown ? seat.rtCanvasBgr.Size.X * 0.5f * MathF.Abs(seat.rtCanvasBgr.LossyScale.X) : 0f;
+
+    /// <summary>How far the seat's hand panel reaches in from its screen edge once shown (the computer's hangs down from the top).</summary>
+    private static float ShownEdgeFromScreenEdge(Player seat)
+    {
+        var reach = (seat.rtCanvasBgr.Size.Y / 2f) + (seat.isOpponent ? -seat.finalPosition.Y : seat.finalPosition.Y);
+        return reach * MathF.Abs(seat.Transform.LossyScale.Y);
+    }
+
+    private static float RightEdge(RectTransform item) => item.TransformPoint(new Vector3(item.Rect.XMax, 0f, 0f)).X;
+
+    private static float LeftEdge(RectTransform item) => item.TransformPoint(new Vector3(item.Rect.X, 0f, 0f)).X;
 }

@@ -19,8 +19,10 @@ public partial class Player
     private const float DrawCallbackDelay = 0.6f;
     private const float AtSlotDistanceSquared = 1e-10f;
 
-    /// <summary>The panel is in view, or on its way there.</summary>
     private bool deckShown;
+
+    /// <summary>The hand panel is in view, or on its way there.</summary>
+    public bool IsDeckShown => deckShown;
 
     /// <summary>Distance from one slot to the next.</summary>
     private float SlotPitch => intervalX + BoneCellWidth;

@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Dominoes.Desktop.TestScenes;
+
+namespace Dominoes.Desktop.Tests.Support;
+
+/// <summary>What the game's "--test-probe" lines say: where the human's bones and the markers are, in window pixels.</summary>
+internal static partial class ProbeReport
+{
+    /// <summary>The bones of the human's latest turn report.</summary>
+    public static List<ProbedBone> Hand(GameProcess game)
+    {
+        var lines = game.Output.ToList();
+        var turn = lines.FindLastIndex(line => line.Contains(GameProbe.TurnLine, StringComparison.Ordinal));
+        return turn < 0 ? [] : [.. lines.Skip(turn + 1).TakeWhile(line => line.Contains(GameProbe.BoneLine, StringComparison.Ordinal)).Select(ParseBone)];
+    }
+
+    /// <summary>The markers of the latest drag report.</summary>
+    public static List<ProbedMarker> Markers(GameProcess game) =>
+        [.. game.Output.Where(line => line.Contains(GameProbe.MarkerLine, StringComparison.Ordinal)).Select(ParseMarker)];
+
+    private static ProbedBone ParseBone(string line)
+    {
+        var match = BonePattern().Match(line);
+        Assert.True(match.Success, $"Not a bone report: {line}");
+        return new ProbedBone(match.Groups[1].Value, Number(match.Groups[2]), Number(match.Groups[3]), match.Groups[4].Value == "playable");
+    }
+
+    private static ProbedMarker ParseMarker(string line)
+    {
+        var match = MarkerPattern().Match(line);
+        Assert.True(match.Success, $"Not a marker report: {line}");
+        return new ProbedMarker(match.Groups[1].Value, Number(match.Groups[2]), Number(match.Groups[3]), match.Groups[4].Value == "valid");
+    }
+
+    private static int Number(Group group) => int.Parse(group.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"bone \[(\d\|\d)\] at (-?\d+) (-?\d+) (playable|dimmed)")]
+    private static partial Regex BonePattern();
+
+    [GeneratedRegex(@"marker (\S+) at (-?\d+) (-?\d+) (valid|invalid)")]
+    private static partial Regex MarkerPattern();
+}
