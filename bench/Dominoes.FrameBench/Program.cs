@@ -9,16 +9,26 @@ using Dominoes.Engine.Storage;
 namespace Dominoes.FrameBench;
 
 /// <summary>
-/// Steady-state frames of the real desktop host on a busy scene: bytes allocated per frame (the goal is none) and where
-/// the frame's time goes on the CPU. Under no display it starts a private Xvfb and runs itself again inside it.
+/// Steady-state frames of the real desktop host on a busy scene, or with "--game-screen" on the game screen with a
+/// full layout: bytes allocated per frame (the goal is none) and where the frame's time goes on the CPU. Under no
+/// display it starts a private Xvfb and runs itself again inside it.
 /// </summary>
 public static class Program
 {
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 600;
 
-    public static int Main()
+    private const string GameScreenOption = "--game-screen";
+
+    public static int Main(string[] args)
     {
+        var gameScreen = args is [GameScreenOption];
+        if (args.Length > 0 && !gameScreen)
+        {
+            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption}]");
+            return 64;
+        }
+
         if (DisplayCheck.MissingDisplayReason() is { } missing)
         {
             return VirtualDisplay.RunInside(missing);
@@ -32,8 +42,17 @@ public static class Program
             return 1;
         }
 
-        BenchScene.Build(runtime.Engine);
-        Console.WriteLine($"Scene: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels, {BenchScene.Tweens} looping tweens; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
+        if (gameScreen)
+        {
+            GameScreenBench.Build(runtime);
+            Console.WriteLine($"Scene: the game screen on the human's turn with {GameScreenBench.Tiles} bones on the table; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
+        }
+        else
+        {
+            BenchScene.Build(runtime.Engine);
+            Console.WriteLine($"Scene: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels, {BenchScene.Tweens} looping tweens; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
+        }
+
         Measure(runtime, "paced at 60 fps", 60);
         Measure(runtime, "unpaced", 0);
         MeasureSceneWalk(runtime);
