@@ -46,6 +46,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
 
     public void OnPass(int seat) => Say($"{Prefix}pass seat {seat}");
 
+    /// <summary>The opponent's rolls tell the tests nothing about where to point.</summary>
     public void OnRoll(int seat, string rule, int roll, int threshold, string decision)
     {
     }

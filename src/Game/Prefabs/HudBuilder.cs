@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Component.Element;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using Language;
@@ -11,18 +12,18 @@ namespace Dominoes.Game.Prefabs;
 
 /// <summary>
 /// What the game screen shows over the table: the score card with the mode and target (top left, beside the menu
-/// button), the settings, score-sheet and hand-panel buttons (top right) and the wing display (bottom right).
+/// button), the hand-panel, score-sheet and settings buttons (top right) and the wing display (bottom right).
 /// </summary>
 internal static class HudBuilder
 {
-    public const string LanguageFile = "UI";
-
     private const float IconSize = 64f;
     private const float IconPitch = 76f;
+    private const float EdgeMargin = 16f;
+    private const float TopMargin = 20f;
+    private const float PanelBorder = 56f;
 
     /// <summary>The menu button sits left of the score card, 20 units from the screen's left edge.</summary>
     private static readonly Vector2 MenuBesideCard = new(-87f, -4f);
-    private const float PanelBorder = 56f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -36,13 +37,16 @@ internal static class HudBuilder
         fixer.MoveItem2 = BuildWingDisplay(canvas).RectTransform;
 
         IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => MatchController.sharedController?.OnClick(1));
-        var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(16f + IconSize + (2f * IconPitch), 20f + IconSize)).RectTransform;
+        var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(EdgeMargin + IconSize + (2f * IconPitch), TopMargin + IconSize)).RectTransform;
         fixer.TopRightItems = topRight;
-        IconButton(topRight, "Settings", "icon_settings", TopRight, new Vector2(-16f, -20f), () => MatchController.sharedController?.OnClick(2));
-        IconButton(topRight, "Scores", "icon_scores", TopRight, new Vector2(-16f - IconPitch, -20f), () => MatchController.sharedController?.OnClick(3));
-        BoardButton(topRight, new Vector2(-16f - (2f * IconPitch), -20f));
+        IconButton(topRight, "Settings", "icon_settings", TopRight, RightSlot(0), () => MatchController.sharedController?.OnClick(2));
+        IconButton(topRight, "Scores", "icon_scores", TopRight, RightSlot(1), () => MatchController.sharedController?.OnClick(3));
+        BoardButton(topRight, RightSlot(2));
         return mode;
     }
+
+    /// <summary>The place of the <paramref name="slot"/>-th button from the right edge.</summary>
+    private static Vector2 RightSlot(int slot) => new(-EdgeMargin - (slot * IconPitch), -TopMargin);
 
     /// <summary>The mode and target over the two seats' names and scores.</summary>
     private static GameObject BuildScoreCard(Transform canvas, Player human, Player computer, out Label mode)
@@ -69,7 +73,7 @@ internal static class HudBuilder
         var nameLabel = HudKit.Text(nameLine, 23f, TextAlignment.MiddleLeft, HudKit.Ivory, bold: false);
         nameLabel.Text = name;
         var text = nameLine.AddComponent<LanguageText>();
-        text.File = LanguageFile;
+        text.File = HudKit.LanguageFile;
         text.Key = key;
 
         var scoreLine = HudKit.Element(name + "Score", card, TopRight, new Vector2(-16f, y), new Vector2(70f, 36f));
@@ -94,7 +98,7 @@ internal static class HudBuilder
         return display;
     }
 
-    private static Label WingNumber(GameObject display, string name, Vector2 position, float size, Dominoes.Engine.Mathematics.Color color)
+    private static Label WingNumber(GameObject display, string name, Vector2 position, float size, Color color)
     {
         var go = new GameObject(name, display.Transform, ui: true);
         go.RectTransform.SizeDelta = new Vector2(52f, 40f);
@@ -121,10 +125,10 @@ internal static class HudBuilder
         return face;
     }
 
-    private static void BoardButton(Transform canvas, Vector2 position)
+    private static void BoardButton(Transform parent, Vector2 position)
     {
         ShowBoardButton? toggle = null;
-        var face = IconButton(canvas, "ShowBoard", "icon_board_hide", TopRight, position, () => toggle?.Toggle());
+        var face = IconButton(parent, "ShowBoard", "icon_board_hide", TopRight, position, () => toggle?.Toggle());
         toggle = face.AddComponent<ShowBoardButton>();
         toggle.Face = face;
         toggle.ShowIcon = HudKit.Picture("icon_board_show");

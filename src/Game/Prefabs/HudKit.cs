@@ -15,6 +15,9 @@ internal static class HudKit
 {
     public const string Folder = "Textures/UI/";
 
+    /// <summary>The language file of the screen's texts.</summary>
+    public const string LanguageFile = "UI";
+
     public static readonly Color Ivory = Color.FromBytes(255, 248, 232);
     public static readonly Color GoldLight = Color.FromBytes(255, 231, 166);
     public static readonly Color CancelTint = Color.FromBytes(230, 90, 70, 230);

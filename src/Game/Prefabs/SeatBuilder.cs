@@ -9,7 +9,7 @@ namespace Dominoes.Game.Prefabs;
 /// <summary>The two seats of the game screen: a hand panel at the top or bottom edge that slides out past it.</summary>
 internal static class SeatBuilder
 {
-    public const float HandPanelHeight = 166f;
+    private const float HandPanelHeight = 166f;
 
     private const int DealtHand = 7;
     private const float PanelBorder = 56f;
@@ -83,7 +83,7 @@ internal static class SeatBuilder
         var label = HudKit.Text(go, 44f, TextAlignment.MiddleCenter, HudKit.GoldLight);
         label.Text = "Pass";
         var text = go.AddComponent<LanguageText>();
-        text.File = HudBuilder.LanguageFile;
+        text.File = HudKit.LanguageFile;
         text.Key = "Play.Pass";
         go.SetActive(false);
         return label;
