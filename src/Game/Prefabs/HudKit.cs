@@ -20,7 +20,7 @@ internal static class HudKit
 
     public static readonly Color Ivory = Color.FromBytes(255, 248, 232);
     public static readonly Color GoldLight = Color.FromBytes(255, 231, 166);
-    public static readonly Color CancelTint = Color.FromBytes(230, 90, 70, 230);
+    public static readonly Color CancelTint = Color.FromBytes(235, 95, 80, 120);
 
     public static Sprite? Picture(string name) => EngineContext.Current.Resources.LoadSprite(Folder + name);
 

@@ -13,6 +13,7 @@ internal static class SeatBuilder
 
     private const int DealtHand = 7;
     private const float PanelBorder = 56f;
+    private const float CancelBorder = 64f;
 
     /// <summary>The pass indication sits just inside the table, clear of the seat's bones.</summary>
     private const float ComputerPassY = -140f;
@@ -50,8 +51,8 @@ internal static class SeatBuilder
     }
 
     /// <summary>
-    /// The human's hand panel doubles as the cancel area: while a bone is over it the tray turns red under the bones,
-    /// with the back-to-the-hand sign in its middle.
+    /// The human's hand panel doubles as the cancel area: while a bone is over it a see-through red tray lies under the
+    /// bones, with the back-to-the-hand sign in its middle.
     /// </summary>
     public static Image BuildCancelArea(Player human)
     {
@@ -59,7 +60,7 @@ internal static class SeatBuilder
         go.RectTransform.Stretch();
         go.Transform.SetAsFirstSibling();
         var tint = go.AddComponent<Image>();
-        tint.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
+        tint.Sprite = HudKit.Sliced("panel", CancelBorder);
         tint.Sliced = true;
         tint.Color = HudKit.CancelTint;
         tint.RaycastTarget = false;
