@@ -20,22 +20,21 @@ public sealed class GameScreenTests
         table.Host.Step();
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag(DrawBones.BoneTag));
 
+        // The hands slide in before the deal ends, so the first move has not been made yet.
+        Assert.True(table.Host.RunUntil(() => Shown(table.Human) && Shown(table.Computer), 10f), "The hands did not slide in.");
+        Assert.True(table.Controller.CanStartGame);
+        var mode = LanguageService.Instance.GetFromFile("UI", "Play.ModeDescText", "?", "FIVES", 150);
+        Assert.Equal(mode, table.Controller.textFiveTo!.Text);
+        Assert.Equal(("0", "0"), (table.Human.textPoints!.Text, table.Computer.textPoints!.Text));
+        Assert.Equal(6, table.Human.bones.Count(b => b.RequireComponent<BoneMono>().isShowNumbers));
+        Assert.Equal(6, table.Computer.bones.Count(b => !b.RequireComponent<BoneMono>().isShowNumbers));
+
         Assert.True(table.Host.RunUntil(() => !table.Controller.CanStartGame, 10f), "The deal did not end.");
         table.Host.RunFor(0.6f);
 
         Assert.Empty(GameObject.FindGameObjectsWithTag(DrawBones.BoneTag));
-        Assert.Equal(table.Human.finalPosition.Y, table.Human.rtCanvasBgr.AnchoredPosition.Y);
-        Assert.Equal(table.Computer.finalPosition.Y, table.Computer.rtCanvasBgr.AnchoredPosition.Y);
-        Assert.Equal(table.Boneyard.midPosition.X, table.Boneyard.panel.AnchoredPosition.X);
-        var mode = LanguageService.Instance.GetFromFile("UI", "Play.ModeDescText", "?", "FIVES", 150);
-        Assert.Equal(mode, table.Controller.textFiveTo!.Text);
-        Assert.Equal(("0", "0"), (table.Human.textPoints!.Text, table.Computer.textPoints!.Text));
-        Assert.All(table.Human.bones, b => Assert.True(b.RequireComponent<BoneMono>().isShowNumbers));
-        Assert.All(table.Computer.bones, b => Assert.False(b.RequireComponent<BoneMono>().isShowNumbers));
-
-        // Six each, less the opening bone when the computer has already played it.
-        Assert.InRange(table.Board.nBoneOnBoard, 0, 1);
-        Assert.Equal(12, table.Human.bones.Count + table.Computer.bones.Count + table.Board.nBoneOnBoard);
+        var mustDraw = ReferenceEquals(table.Controller.currentTurnPlayer, table.Human) && !table.Controller.isCurrentPlayerValid;
+        Assert.Equal(mustDraw ? table.Boneyard.showPosition.X : table.Boneyard.midPosition.X, table.Boneyard.panel.AnchoredPosition.X);
     }
 
     [Fact]
@@ -106,6 +105,8 @@ public sealed class GameScreenTests
 
         Assert.NotNull(WinPanel.Instance);
     }
+
+    private static bool Shown(Player seat) => seat.rtCanvasBgr.AnchoredPosition.Y == seat.finalPosition.Y;
 
     private static GameObject Named(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"The game screen has no \"{name}\".");
 
