@@ -30,7 +30,7 @@ public sealed class GameScreenTests
         Assert.Equal(6, table.Computer.bones.Count(b => !b.RequireComponent<BoneMono>().isShowNumbers));
 
         Assert.True(table.Host.RunUntil(() => !table.Controller.CanStartGame, 10f), "The deal did not end.");
-        table.Host.RunFor(0.6f);
+        Assert.True(table.Host.RunUntil(() => table.Host.Engine.Tweens.ActiveCount == 0, 10f), "The table did not come to rest.");
 
         Assert.Empty(GameObject.FindGameObjectsWithTag(DrawBones.BoneTag));
         var mustDraw = ReferenceEquals(table.Controller.currentTurnPlayer, table.Human) && !table.Controller.isCurrentPlayerValid;
