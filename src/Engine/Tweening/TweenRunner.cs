@@ -50,7 +50,18 @@ public sealed class TweenRunner
 
     public int Complete(object target) => Kill(target, complete: true);
 
-    public bool IsTweening(object target) => tweens.Exists(t => t.IsActive && ReferenceEquals(t.Target, target));
+    public bool IsTweening(object target)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void OnStarted(Tween started)
     {

@@ -17,6 +17,7 @@ public sealed class GameScreenTests
     public void AFreshDeviceDealsTheFirstMatchWithTheHandsInAndTheBoneyardHalfShown()
     {
         using var table = new GameTable(firstLaunch: true);
+        GameRandom.Source = new SeededRandomSource(3);
         table.Host.Step();
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag(DrawBones.BoneTag));
 

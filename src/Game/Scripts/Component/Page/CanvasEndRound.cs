@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.Data;
+using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 
@@ -11,8 +12,14 @@ namespace Assets.Scripts.Component.Page;
 /// </summary>
 public sealed class CanvasEndRound : Behaviour
 {
-    /// <summary>Whether the next panel to start shows its draw marker.</summary>
-    public static bool showDraw;
+    private static readonly ContextStatic<DrawFlag> drawFlag = new();
+
+    /// <summary>Whether the next panel to start shows its draw marker; kept per engine like every other static.</summary>
+    public static bool showDraw
+    {
+        get => drawFlag.Value?.Shown ?? false;
+        set => drawFlag.GetOrCreate(static () => new DrawFlag()).Shown = value;
+    }
 
     /// <summary>The draw marker of a blocked round.</summary>
     public GameObject? DrawGo;
@@ -50,6 +57,11 @@ public sealed class CanvasEndRound : Behaviour
         {
             SetText(ScoreTexts, i, players[i].scores.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    private sealed class DrawFlag
+    {
+        public bool Shown;
     }
 
     private static string Gain(int points) => "+" + points.ToString(CultureInfo.InvariantCulture);
