@@ -83,7 +83,12 @@ internal sealed class GameWindowHandle
 
     public void PressKey(string key) => Tools.Check("xdotool", ["key", "--window", IdText, key], Display);
 
-    public void Resize(int width, int height) => Tools.Check("xdotool", ["windowsize", IdText, Text(width), Text(height)], Display);
+    /// <summary>Moves the window to the screen's corner first, so a window as large as the screen is not cut off.</summary>
+    public void Resize(int width, int height)
+    {
+        Tools.Check("xdotool", ["windowmove", IdText, "0", "0"], Display);
+        Tools.Check("xdotool", ["windowsize", IdText, Text(width), Text(height)], Display);
+    }
 
     public void RequestClose() => X11.RequestClose(Display, Id);
 
