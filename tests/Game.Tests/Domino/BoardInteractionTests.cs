@@ -24,7 +24,7 @@ public sealed class BoardInteractionTests : IDisposable
     {
         HumanTurn(mode, [], bone);
 
-        Press(bone);
+        table.PressHandBone(bone);
 
         var marker = Assert.Single(GameObject.FindGameObjectsWithTag(Board.MarkerTag)).GetComponent<Circle>()!;
         Assert.Same(marker, table.Board.initCircle);
@@ -38,7 +38,7 @@ public sealed class BoardInteractionTests : IDisposable
     public void ReleasingAnywhereOutsideTheCancelAreaOpensTheTable()
     {
         HumanTurn(GameMode.FIVES, [], "6|4", "2|1");
-        var start = Press("6|4");
+        var start = table.PressHandBone("6|4");
 
         table.Host.PointerMove(start + new Vector2(400f, 300f));
         table.Host.PointerUp(start + new Vector2(400f, 300f));
@@ -57,7 +57,7 @@ public sealed class BoardInteractionTests : IDisposable
     public void ATileOnTheCancelAreasBorderGoesBack(float up, int placed)
     {
         HumanTurn(GameMode.FIVES, [], "6|4");
-        var start = Press("6|4");
+        var start = table.PressHandBone("6|4");
         var bone = table.Human.bones[0];
         var origin = bone.Transform.Position;
 
@@ -78,7 +78,7 @@ public sealed class BoardInteractionTests : IDisposable
     public void TheNearestValidMarkerIsHighlightedAndARedOneNever()
     {
         HumanTurn(GameMode.FIVES, ["6|4"], "4|1");
-        var start = Press("4|1");
+        var start = table.PressHandBone("4|1");
         var north = table.Board.markObjects[(int)NORTH_WING]!;
         var south = table.Board.markObjects[(int)SOUTH_WING]!;
         Assert.Null(table.Board.markObjects[(int)EAST_WING]);
@@ -105,7 +105,7 @@ public sealed class BoardInteractionTests : IDisposable
         var bone = table.Human.bones[0];
         bone.GetComponent<BoneDrag>()!.IsEnable = true;
         table.Human.canBoneMove = true;
-        var start = Press("2|1");
+        var start = table.PressHandBone("2|1");
         var origin = bone.Transform.Position;
 
         table.Host.PointerMove(start + new Vector2(0f, 300f));
@@ -134,7 +134,7 @@ public sealed class BoardInteractionTests : IDisposable
     public void PausingDuringADragPutsTheTileBackAndRemovesTheMarkers()
     {
         HumanTurn(GameMode.FIVES, ["6|4"], "4|1");
-        var start = Press("4|1");
+        var start = table.PressHandBone("4|1");
         var bone = table.Human.bones[0];
         var origin = bone.Transform.Position;
         table.Host.PointerMove(start + new Vector2(0f, 300f));
@@ -190,7 +190,7 @@ public sealed class BoardInteractionTests : IDisposable
     {
         HumanTurn(GameMode.DRAW, ["6|4"], "4|1");
 
-        Press("4|1");
+        table.PressHandBone("4|1");
 
         var south = table.Board.markObjects[(int)SOUTH_WING]!;
         Assert.True(south.isValid);
@@ -202,7 +202,7 @@ public sealed class BoardInteractionTests : IDisposable
     public void AScoringMarkerIsGreenAndHighlightsGreen()
     {
         HumanTurn(GameMode.FIVES, ["6|3"], "6|6");
-        var start = Press("6|6");
+        var start = table.PressHandBone("6|6");
         var north = table.Board.markObjects[(int)NORTH_WING]!;
 
         table.Host.PointerMove(Vector2.Lerp(start, table.ScreenOfTable(north.GetRealPosition()), 0.5f));
@@ -223,22 +223,6 @@ public sealed class BoardInteractionTests : IDisposable
             table.Place(bone, NORTH_WING);
         }
 
-        table.Human.SetHand(hand);
-        table.Computer.SetHand("0|0", "1|1");
-        table.Human.canContinue = true;
-        table.Computer.canContinue = true;
-        GameData.Instance.CurrentPlayerIndex = 0;
-        table.Controller.StartFirstTurn();
-        table.Human.ShowPlayerBonesDeck();
-        table.Host.RunFor(0.6f);
-    }
-
-    private Vector2 Press(string bone)
-    {
-        var tile = table.Human.GetObjectOfBone(Fixtures.Bone(bone))!;
-        var screen = table.ScreenOfInterface(tile.Transform.Position);
-        table.Host.PointerDown(screen);
-        Assert.True(table.Board.isDragging);
-        return screen;
+        table.StartHumanTurn(["0|0", "1|1"], hand);
     }
 }

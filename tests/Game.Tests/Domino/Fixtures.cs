@@ -62,4 +62,27 @@ internal static class Fixtures
     /// <summary>Wing ends as texts, north, south, east, west; "-" for a wing without an end.</summary>
     public static string Ends(this Board board) =>
         string.Join(' ', Enum.GetValues<BoardInsertPoint>().Select(w => board.GetBoneFromWing(w) is { } b ? Text(b) : "-"));
+
+    /// <summary>Starts the human's turn on the table as it stands, with these hands and the human's panel shown.</summary>
+    public static void StartHumanTurn(this GameTable table, string[] computerHand, params string[] hand)
+    {
+        table.Human.SetHand(hand);
+        table.Computer.SetHand(computerHand);
+        table.Human.canContinue = true;
+        table.Computer.canContinue = true;
+        GameData.Instance.CurrentPlayerIndex = 0;
+        table.Controller.StartFirstTurn();
+        table.Human.ShowPlayerBonesDeck();
+        table.Host.RunFor(0.6f);
+    }
+
+    /// <summary>Presses a bone of the human's hand where the screen shows it; the press must start a drag.</summary>
+    public static System.Numerics.Vector2 PressHandBone(this GameTable table, string bone)
+    {
+        var tile = table.Human.GetObjectOfBone(Bone(bone))!;
+        var screen = table.ScreenOfInterface(tile.Transform.Position);
+        table.Host.PointerDown(screen);
+        Assert.True(table.Board.isDragging, $"Pressing {bone} started no drag.");
+        return screen;
+    }
 }

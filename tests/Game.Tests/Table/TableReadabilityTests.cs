@@ -27,7 +27,7 @@ public sealed class TableReadabilityTests : IDisposable
     public void AMarkerKeepsAtLeastItsShareOfTheScreen(int tiles, string bone, bool enlarged)
     {
         HumanTurn(LongLine[..tiles], bone);
-        Press(bone);
+        table.PressHandBone(bone);
 
         var marker = table.Board.markObjects[(int)NORTH_WING]!;
         var pixels = marker.mainSpriteRenderer.WorldSize.Y * table.Camera.PixelsPerUnitAt(0f);
@@ -60,7 +60,7 @@ public sealed class TableReadabilityTests : IDisposable
         HumanTurn(["6|4"], "4|1", "3|3");
         var bone = table.Human.GetObjectOfBone(Fixtures.Bone("4|1"))!;
         var home = bone.Transform.Position;
-        var start = Press("4|1");
+        var start = table.PressHandBone("4|1");
 
         table.Host.PointerMove(start + new Vector2(0f, 120f));
         table.Host.PointerMove(start + new Vector2(0f, 240f));
@@ -80,7 +80,7 @@ public sealed class TableReadabilityTests : IDisposable
     {
         HumanTurn(["6|4"], "4|1");
         var bone = table.Human.bones[0];
-        var start = Press("4|1");
+        var start = table.PressHandBone("4|1");
         table.Host.PointerMove(start + new Vector2(0f, 120f));
         table.Host.PointerMove(start + new Vector2(0f, 240f));
 
@@ -122,22 +122,6 @@ public sealed class TableReadabilityTests : IDisposable
         }
 
         table.Controller.UpdateCameraCustom(null);
-        table.Human.SetHand(hand);
-        table.Computer.SetHand("5|0", "3|1");
-        table.Human.canContinue = true;
-        table.Computer.canContinue = true;
-        GameData.Instance.CurrentPlayerIndex = 0;
-        table.Controller.StartFirstTurn();
-        table.Human.ShowPlayerBonesDeck();
-        table.Host.RunFor(0.6f);
-    }
-
-    private Vector2 Press(string bone)
-    {
-        var tile = table.Human.GetObjectOfBone(Fixtures.Bone(bone))!;
-        var screen = table.ScreenOfInterface(tile.Transform.Position);
-        table.Host.PointerDown(screen);
-        Assert.True(table.Board.isDragging, $"Pressing {bone} started no drag.");
-        return screen;
+        table.StartHumanTurn(["5|0", "3|1"], hand);
     }
 }
