@@ -1,7 +1,7 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using BenchmarkDotNet.Attributes;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Benchmarks;

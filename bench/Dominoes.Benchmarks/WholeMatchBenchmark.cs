@@ -1,6 +1,6 @@
 using Assets.Scripts.Domino;
 using BenchmarkDotNet.Attributes;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Benchmarks;
 

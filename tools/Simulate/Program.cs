@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Assets.Scripts.Data;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using Dominoes.Simulate;
 
 SimulationOptions options;

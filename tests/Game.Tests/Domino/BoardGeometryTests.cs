@@ -2,7 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Game.Prefabs;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Domino;

@@ -3,7 +3,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Diagnostics;
 using Dominoes.Engine.Scenes;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Domino;

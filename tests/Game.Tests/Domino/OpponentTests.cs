@@ -1,7 +1,7 @@
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Mathematics;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Domino;

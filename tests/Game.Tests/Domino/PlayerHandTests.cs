@@ -1,7 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Domino;
 

@@ -1,5 +1,5 @@
 using Assets.Scripts.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Domino;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Domino;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 using MatchController = Assets.Scripts.Domino.Domino;
 

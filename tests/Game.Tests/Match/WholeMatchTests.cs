@@ -1,6 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Match;
 

@@ -4,7 +4,7 @@ using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Storage;
 using Dominoes.Game.Tests.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Page;
 

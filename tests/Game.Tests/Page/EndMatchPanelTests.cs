@@ -3,7 +3,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Game.Tests.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Page;
 

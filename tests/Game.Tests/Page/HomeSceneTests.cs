@@ -2,7 +2,7 @@ using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Page;

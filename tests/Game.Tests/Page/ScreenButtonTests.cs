@@ -1,7 +1,7 @@
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Page;
 

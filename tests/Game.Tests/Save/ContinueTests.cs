@@ -2,7 +2,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Storage;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Save;
 

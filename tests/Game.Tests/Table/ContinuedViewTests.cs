@@ -1,7 +1,7 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Storage;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Table;

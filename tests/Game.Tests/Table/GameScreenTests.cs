@@ -5,7 +5,7 @@ using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Storage;
 using Dominoes.Engine.UI;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using Language;
 
 namespace Dominoes.Game.Tests.Table;

@@ -3,7 +3,7 @@ using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Game.Prefabs;
 using Dominoes.Game.Tests.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Table;
 

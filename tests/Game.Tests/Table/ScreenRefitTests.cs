@@ -4,7 +4,7 @@ using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Game.Prefabs;
 using Dominoes.Game.Tests.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 using MatchController = Assets.Scripts.Domino.Domino;
 

@@ -4,7 +4,7 @@ using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using Dominoes.Game.Tests.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Table;

@@ -2,7 +2,7 @@ using Assets.Scripts.Component.Element;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Game.Tests.Domino;
-using Dominoes.Game.Tests.Match.Harness;
+using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Table;

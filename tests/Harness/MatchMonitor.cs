@@ -1,7 +1,7 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 
-namespace Dominoes.Game.Tests.Match.Harness;
+namespace Dominoes.Harness;
 
 /// <summary>
 /// Listens to a match: writes its trace when asked, counts its rounds, draws and passes, and checks the match's

@@ -1,7 +1,7 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 
-namespace Dominoes.Game.Tests.Match.Harness;
+namespace Dominoes.Harness;
 
 /// <summary>What one played match came to.</summary>
 public sealed record MatchOutcome(int Winner, int HumanScore, int ComputerScore, int Rounds, int Drags, int Taps, double VirtualSeconds);

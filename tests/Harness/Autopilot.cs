@@ -6,7 +6,7 @@ using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using MatchController = Assets.Scripts.Domino.Domino;
 
-namespace Dominoes.Game.Tests.Match.Harness;
+namespace Dominoes.Harness;
 
 /// <summary>
 /// Plays the human seat the way a player would with a mouse: it chooses by the opponent rules at its own difficulty,

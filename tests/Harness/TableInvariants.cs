@@ -2,7 +2,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 
-namespace Dominoes.Game.Tests.Match.Harness;
+namespace Dominoes.Harness;
 
 /// <summary>What must hold of the table between any two frames of a match.</summary>
 public static class TableInvariants

@@ -2,11 +2,12 @@ using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Hosting;
-using Dominoes.Engine.Storage;
 using Dominoes.Engine.Rendering;
+using Dominoes.Engine.Storage;
+using Dominoes.Game;
 using MatchController = Assets.Scripts.Domino.Domino;
 
-namespace Dominoes.Game.Tests.Match.Harness;
+namespace Dominoes.Harness;
 
 /// <summary>
 /// The real game screen on a headless host, opened the way the game opens it. The device counts as having played

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 
-namespace Dominoes.Game.Tests.Match.Harness;
+namespace Dominoes.Harness;
 
 /// <summary>Writes match events as one JSON object per line; bones read "first|second" (the larger number first).</summary>
 public sealed class TraceWriter(TextWriter output)
