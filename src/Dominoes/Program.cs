@@ -1,7 +1,5 @@
 using System.Reflection;
-using Assets.Scripts.Domino;
 using Dominoes.Desktop.Platform;
-using Dominoes.Desktop.TestScenes;
 using Dominoes.Desktop.Window;
 using Dominoes.Engine.Core;
 using Dominoes.Game;
@@ -12,12 +10,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        if (args.Length > 0)
         {
-            Console.Error.WriteLine(error);
+            Console.Error.WriteLine($"Unknown argument \"{args[0]}\". Dominoes takes no arguments.");
             return ExitCodes.BadArguments;
         }
 
+        return Launch(GameBootstrap.Start);
+    }
+
+    /// <summary>Opens the window on the player's store and runs <paramref name="startScene"/>'s scene until the window closes.</summary>
+    internal static int Launch(Action<EngineContext> startScene)
+    {
         var missing = DisplayCheck.MissingDisplayReason();
         if (missing is not null)
         {
@@ -32,11 +36,11 @@ public static class Program
 
         using (storage)
         {
-            return Run(options, storage!);
+            return Run(startScene, storage!);
         }
     }
 
-    private static int Run(LaunchOptions options, UserStorage storage)
+    private static int Run(Action<EngineContext> startScene, UserStorage storage)
     {
         var log = storage.Log;
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -49,7 +53,7 @@ public static class Program
 
         try
         {
-            StartScene(options, runtime.Engine);
+            startScene(runtime.Engine);
             while (runtime.RunFrame())
             {
             }
@@ -61,31 +65,6 @@ public static class Program
         {
             log.Error($"The game stopped on an unexpected error: {e}");
             return ExitCodes.Crashed;
-        }
-    }
-
-    private static void StartScene(LaunchOptions options, EngineContext engine)
-    {
-        if (options.Scene == DesktopTestScene.Name)
-        {
-            DesktopTestScene.Start(engine);
-        }
-        else if (options.Scene == ResultPanelScene.Name)
-        {
-            ResultPanelScene.Start(engine);
-        }
-        else
-        {
-            if (options.Seed is { } seed)
-            {
-                GameRandom.Source = new SeededRandomSource(seed);
-            }
-
-            GameBootstrap.Start(engine);
-            if (options.Probe)
-            {
-                GameProbe.Attach();
-            }
         }
     }
 

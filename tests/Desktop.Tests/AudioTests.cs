@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Dominoes.Desktop.Tests.Support;
-using Dominoes.Desktop.TestScenes;
 using Dominoes.Desktop.Window;
+using Dominoes.TestHost;
 
 namespace Dominoes.Desktop.Tests;
 
@@ -19,7 +19,7 @@ public sealed class AudioTests(DisplayFixture display) : IDisposable
     {
         var name = display.Require();
         Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out _), "The null sound device needs ALSA (libasound2).");
-        using var game = GameProcess.Start(name, data.Path, NullSoundDevice(), LaunchOptions.SceneOption, DesktopTestScene.Name);
+        using var game = GameProcess.StartTestHost(name, data.Path, NullSoundDevice(), LaunchOptions.SceneOption, DesktopTestScene.Name);
 
         Assert.True(game.WaitForLine($"{DesktopAudioProbe.DeviceLinePrefix} available=True music streamed=True effect streamed=False"), game.Describe());
 

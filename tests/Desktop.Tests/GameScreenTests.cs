@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dominoes.Desktop.Tests.Support;
-using Dominoes.Desktop.TestScenes;
+using Dominoes.TestHost;
 
 namespace Dominoes.Desktop.Tests;
 
@@ -107,7 +107,7 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
 
     private GameProcess StartGame(string name)
     {
-        var game = GameProcess.Start(name, data.Path, LaunchOptions.ProbeOption, LaunchOptions.SeedOption, HumanOpensSeed);
+        var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.ProbeOption, LaunchOptions.SeedOption, HumanOpensSeed);
         Assert.True(game.WaitForLine(GameProbe.TurnLine), game.Describe());
         return game;
     }

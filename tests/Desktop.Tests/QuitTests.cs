@@ -1,5 +1,5 @@
 using Dominoes.Desktop.Tests.Support;
-using Dominoes.Desktop.TestScenes;
+using Dominoes.TestHost;
 
 namespace Dominoes.Desktop.Tests;
 
@@ -53,7 +53,7 @@ public sealed class QuitTests(DisplayFixture display) : IDisposable
 
     private GameProcess StartTestScene(string name)
     {
-        var game = GameProcess.Start(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
+        var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
         Assert.True(game.WaitForLine(DesktopTestProbe.ReadyLine), game.Describe());
         return game;
     }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Dominoes.Desktop.Tests.Support;
-using Dominoes.Desktop.TestScenes;
 using Dominoes.Desktop.Window;
+using Dominoes.TestHost;
 
 namespace Dominoes.Desktop.Tests;
 
@@ -26,7 +26,7 @@ public sealed class ResultPanelTests(DisplayFixture display) : IDisposable
     public void AfterAPlayedRoundThePanelShowsOverTheDimmedTableAndItsButtonDealsTheNextRound()
     {
         var name = display.Require();
-        using var game = GameProcess.Start(name, data.Path, LaunchOptions.SceneOption, ResultPanelScene.Name);
+        using var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, ResultPanelScene.Name);
         Assert.True(game.WaitForLine(ResultPanelPlayer.RoundPanelLine), game.Describe());
         var window = GameWindowHandle.Find(name, game);
         var layout = new Layout(GameWindow.DefaultWidth, GameWindow.DefaultHeight);

@@ -1,9 +1,9 @@
 using Dominoes.Desktop.Tests.Support;
-using Dominoes.Desktop.TestScenes;
+using Dominoes.TestHost;
 
 namespace Dominoes.Desktop.Tests;
 
-/// <summary>Starts that cannot go on: no display, a display that does not answer, a copy already running, a wrong argument.</summary>
+/// <summary>Starts that cannot go on: no display, a display that does not answer, a copy already running, any argument.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class StartupTests(DisplayFixture display) : IDisposable
 {
@@ -36,10 +36,10 @@ public sealed class StartupTests(DisplayFixture display) : IDisposable
     public void ASecondCopyIsTurnedAwayWhileTheFirstRuns()
     {
         var name = display.Require();
-        using var first = GameProcess.Start(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
+        using var first = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
         Assert.True(first.WaitForLine(DesktopTestProbe.ReadyLine), first.Describe());
 
-        using var second = GameProcess.Start(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
+        using var second = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
         Assert.True(second.WaitForExit(), second.Describe());
 
         Assert.Equal(ExitCodes.AlreadyRunning, second.ExitCode);
@@ -47,14 +47,19 @@ public sealed class StartupTests(DisplayFixture display) : IDisposable
         Assert.False(first.HasExited, first.Describe());
     }
 
-    [Fact]
-    public void AnUnknownArgumentIsRefused()
+    /// <summary>The shipped game takes no arguments, not even the test host's.</summary>
+    [Theory]
+    [InlineData("--level", "7")]
+    [InlineData(LaunchOptions.SceneOption, DesktopTestScene.Name)]
+    [InlineData(LaunchOptions.ProbeOption)]
+    [InlineData(LaunchOptions.SeedOption, "5")]
+    public void AnyArgumentIsRefused(params string[] arguments)
     {
-        using var game = GameProcess.Start(display: null, data.Path, "--level", "7");
+        using var game = GameProcess.Start(display: null, data.Path, arguments);
 
         Assert.True(game.WaitForExit(), game.Describe());
         Assert.Equal(ExitCodes.BadArguments, game.ExitCode);
-        Assert.Contains("Unknown argument \"--level\"", game.Errors, StringComparison.Ordinal);
+        Assert.Contains($"Unknown argument \"{arguments[0]}\"", game.Errors, StringComparison.Ordinal);
     }
 
     public void Dispose() => data.Dispose();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dominoes.Desktop.Tests.Support;
-using Dominoes.Desktop.TestScenes;
 using Dominoes.Desktop.Window;
+using Dominoes.TestHost;
 using static Dominoes.Desktop.Tests.Support.Screenshot;
 
 namespace Dominoes.Desktop.Tests;
@@ -82,7 +82,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
 
     private GameProcess StartTestScene(string name)
     {
-        var game = GameProcess.Start(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
+        var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
         Assert.True(game.WaitForLine(DesktopTestProbe.ReadyLine), game.Describe());
         return game;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
-using Assets.Scripts.Component.Page;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using MatchController = Assets.Scripts.Domino.Domino;

@@ -3,12 +3,15 @@ using System.Diagnostics;
 namespace Dominoes.Desktop.Tests.Support;
 
 /// <summary>
-/// The built Dominoes executable as a child process, with its own data folder and the given display; its output lines
+/// The built Dominoes executable, or the test host built on it, as a child process, with its own data folder and the given display; its output lines
 /// are collected as they come so a test can wait for one.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private const string GameExecutable = "Dominoes";
+    private const string TestHostExecutable = "Dominoes.TestHost";
 
     private readonly Process process;
     private readonly List<string> output = [];
@@ -53,14 +56,21 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the game; <paramref name="display"/> null leaves DISPLAY and WAYLAND_DISPLAY unset.</summary>
+    /// <summary>Starts the shipped game; <paramref name="display"/> null leaves DISPLAY and WAYLAND_DISPLAY unset.</summary>
     public static GameProcess Start(string? display, string dataFolder, params string[] arguments) =>
-        Start(display, dataFolder, new Dictionary<string, string>(), arguments);
+        Start(GameExecutable, display, dataFolder, new Dictionary<string, string>(), arguments);
 
-    /// <summary>Starts the game with some environment variables of its own.</summary>
-    public static GameProcess Start(string? display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    /// <summary>Starts the test host: the game with the tests' own scenes and probes, chosen by <paramref name="arguments"/>.</summary>
+    public static GameProcess StartTestHost(string? display, string dataFolder, params string[] arguments) =>
+        StartTestHost(display, dataFolder, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the test host with some environment variables of its own.</summary>
+    public static GameProcess StartTestHost(string? display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Start(TestHostExecutable, display, dataFolder, environment, arguments);
+
+    private static GameProcess Start(string program, string? display, string dataFolder, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
-        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Dominoes.exe" : "Dominoes");
+        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
         var start = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,

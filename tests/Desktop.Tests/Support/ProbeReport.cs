@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Dominoes.Desktop.TestScenes;
+using Dominoes.TestHost;
 
 namespace Dominoes.Desktop.Tests.Support;
 

@@ -7,7 +7,7 @@ using Raylib_cs;
 using EngineColor = Dominoes.Engine.Mathematics.Color;
 using Image = Dominoes.Engine.UI.Image;
 
-namespace Dominoes.Desktop.TestScenes;
+namespace Dominoes.TestHost;
 
 /// <summary>
 /// What the desktop tests look at and click, opened with "--scene desktop-test": a plain picture, a label and a button

@@ -8,7 +8,7 @@ using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using MatchController = Assets.Scripts.Domino.Domino;
 
-namespace Dominoes.Desktop.TestScenes;
+namespace Dominoes.TestHost;
 
 /// <summary>
 /// "--test-probe": the game tells the desktop tests where to point. It logs every match event, and whenever the

@@ -3,7 +3,7 @@ using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Game;
 
-namespace Dominoes.Desktop.TestScenes;
+namespace Dominoes.TestHost;
 
 /// <summary>
 /// The real game, opened with "--scene result-panel": a seeded BLOCK match starts by itself and the human's moves are

@@ -1,11 +1,11 @@
 using System.Globalization;
 
-namespace Dominoes.Desktop;
+namespace Dominoes.TestHost;
 
 /// <summary>
-/// The command line: nothing for the game. For the desktop tests: "--scene desktop-test" or "--scene result-panel"
-/// opens one of their scenes, "--test-probe" makes the game report its table in the log, "--seed N" makes its deals
-/// repeat.
+/// The test host's command line: "--scene desktop-test" or "--scene result-panel" opens one of the desktop tests'
+/// scenes, "--test-probe" makes the game report its table in the log, "--seed N" makes its deals repeat. Nothing
+/// opens the game as a player would start it.
 /// </summary>
 internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed)
 {
@@ -13,7 +13,7 @@ internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed)
     public const string ProbeOption = "--test-probe";
     public const string SeedOption = "--seed";
 
-    private static readonly string[] Scenes = [TestScenes.DesktopTestScene.Name, TestScenes.ResultPanelScene.Name];
+    private static readonly string[] Scenes = [DesktopTestScene.Name, ResultPanelScene.Name];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
@@ -44,7 +44,7 @@ internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed)
             {
                 SceneOption => $"{SceneOption} takes one of: {string.Join(", ", Scenes)}.",
                 SeedOption => $"{SeedOption} takes a whole number.",
-                _ => $"Unknown argument \"{args[i]}\". Dominoes takes no arguments.",
+                _ => $"Unknown argument \"{args[i]}\". The test host takes {SceneOption}, {ProbeOption} and {SeedOption}.",
             };
             return false;
         }

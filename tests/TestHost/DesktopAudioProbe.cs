@@ -2,7 +2,7 @@ using System.Globalization;
 using Dominoes.Engine.Audio;
 using Dominoes.Engine.Scenes;
 
-namespace Dominoes.Desktop.TestScenes;
+namespace Dominoes.TestHost;
 
 /// <summary>
 /// Plays the table music (streamed) and a short effect in a loop, at volume 0 so a test run stays quiet on a machine

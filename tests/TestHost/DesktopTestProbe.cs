@@ -1,6 +1,6 @@
 using Dominoes.Engine.Scenes;
 
-namespace Dominoes.Desktop.TestScenes;
+namespace Dominoes.TestHost;
 
 /// <summary>Reports to the desktop tests: when the scene has been drawn, the back key, the pause and quit notifications.</summary>
 internal sealed class DesktopTestProbe : Behaviour

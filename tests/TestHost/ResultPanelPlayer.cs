@@ -3,7 +3,7 @@ using Assets.Scripts.Domino;
 using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
 
-namespace Dominoes.Desktop.TestScenes;
+namespace Dominoes.TestHost;
 
 /// <summary>
 /// Starts the seeded match once the game screen is up, plays the human's turns by the opponent rules, and says when
