@@ -33,4 +33,21 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     }
 
     public void Flush() => FlushCount++;
+
+    /// <summary>Another store holding the same values, for starting several engines from one saved moment.</summary>
+    public MemoryPreferenceStore Copy()
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in strings)
+        {
+            copy.strings[key] = value;
+        }
+
+        foreach (var (key, value) in ints)
+        {
+            copy.ints[key] = value;
+        }
+
+        return copy;
+    }
 }

@@ -21,6 +21,9 @@ public class GameRoot : Behaviour
 
     private static readonly ContextStatic<GameRoot> instance = new();
 
+    // Whether a game screen has held a match in this run; a quit before that must not touch the stored one.
+    private bool matchShown;
+
     /// <summary>The music channel.</summary>
     public AudioSource? AudioManager;
 
@@ -60,6 +63,9 @@ public class GameRoot : Behaviour
             Instance = null;
         }
     }
+
+    /// <summary>The game screen has rebuilt the stored match or dealt a new one; from now on saves copy the table.</summary>
+    public void OnMatchHeld() => matchShown = true;
 
     /// <summary>Plays the sound clip <paramref name="sound"/> once, when sound effects are on.</summary>
     public void PlayOneShot(string sound)
@@ -111,11 +117,14 @@ public class GameRoot : Behaviour
     public void DataSave(string type)
     {
         PlayerData.Instance.Save();
-        if (type.Length == 0 || type.Contains(GameData.Key, StringComparison.Ordinal))
+        var controller = Domino.Domino.sharedController;
+
+        // Until a table holds the stored match, the stored one is the truth and stays as it is.
+        var matchReady = controller?.HoldsMatch ?? matchShown;
+        if (matchReady && (type.Length == 0 || type.Contains(GameData.Key, StringComparison.Ordinal)))
         {
             var data = GameData.Instance;
             data.IsContinue = false;
-            var controller = Domino.Domino.sharedController;
             if (controller is not null && data.gameStatus is Domino.GameStatus.PLAYING or Domino.GameStatus.END_ROUND or Domino.GameStatus.PAUSED)
             {
                 data.IsContinue = true;

@@ -59,6 +59,12 @@ public partial class Domino : Behaviour
 
     private Camera? mainCamera;
 
+    /// <summary>
+    /// False until the screen has rebuilt the saved match (or dealt a new one): saving before then would store a table
+    /// that has not been set out yet over the match the player left.
+    /// </summary>
+    public bool HoldsMatch { get; private set; }
+
     /// <summary>The controller of the game screen.</summary>
     public static Domino? sharedController
     {
@@ -157,6 +163,8 @@ public partial class Domino : Behaviour
             ContinueSavedGame();
         }
 
+        HoldsMatch = true;
+        GameRoot.Instance?.OnMatchHeld();
         OfferRating();
     }
 
