@@ -1,43 +1,23 @@
+using Assets.Scripts.Domino.Model;
+
 namespace Assets.Scripts.Domino;
 
 /// <summary>
-/// A small generator of our own (SplitMix64) so that a seed replays the same match on every runtime and machine;
-/// ranges are drawn without modulo bias.
+/// The rules' own generator (SplitMix64) as a source, so that a seed replays the same match on every runtime and
+/// machine; its state can be read and set to carry a match on from where its stream stood.
 /// </summary>
 public sealed class SeededRandomSource : IRandomSource
 {
-    private ulong state;
+    private RulesRandom stream;
 
-    public SeededRandomSource(long seed) => state = unchecked((ulong)seed);
+    public SeededRandomSource(long seed) => stream = new RulesRandom(seed);
 
-    public int Range(int min, int maxExclusive)
+    /// <summary>Where the stream stands; setting it resumes from there.</summary>
+    public ulong State
     {
-        if (maxExclusive <= min)
-        {
-            return min;
-        }
-
-        var span = (ulong)((long)maxExclusive - min);
-        var limit = ulong.MaxValue - (ulong.MaxValue % span);
-        ulong value;
-        do
-        {
-            value = Next();
-        }
-        while (value >= limit);
-
-        return (int)(min + (long)(value % span));
+        get => stream.State;
+        set => stream.State = value;
     }
 
-    private ulong Next()
-    {
-        unchecked
-        {
-            state += 0x9E3779B97F4A7C15UL;
-            var z = state;
-            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-            return z ^ (z >> 31);
-        }
-    }
+    public int Range(int min, int maxExclusive) => stream.Range(min, maxExclusive);
 }
