@@ -75,6 +75,62 @@ public sealed class ContinueTests
         AssertComputerGoesOn(saved, store);
     }
 
+    /// <summary>
+    /// Saved while a seat's last bone falls: the round is over, so the continue ends it before anyone moves again, and
+    /// the seat that went out takes the whole other hand.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void WhileARoundEndingBoneLandsTheContinueEndsTheRound(int seat)
+    {
+        var store = new MemoryPreferenceStore();
+        string? otherHand = null;
+        var scoreBefore = 0;
+        for (var seed = 1; otherHand is null && seed < 60; seed++)
+        {
+            using var table = new GameTable(store: store);
+            Begin(table, new MatchSettings { GameMode = GameMode.BLOCK, Difficulty = Difficulty.Hard, winPoints = 500 }, seed);
+            var autopilot = new Autopilot(table, Difficulty.Hard);
+            var going = table.Controller.players[seat];
+            bool LastBoneFalling() => table.Status == GameStatus.PLAYING && going.bones.Count == 0 && table.Host.Engine.Tweens.ActiveCount > 0;
+            var found = seat == 0
+                ? PlayUntil(table, autopilot, () => autopilot.HasTurn && table.Human.bones.Count == 1 && table.Controller.isCurrentPlayerValid, giveUpAtEnd: true)
+                : PlayUntil(table, autopilot, LastBoneFalling, giveUpAtEnd: true);
+            if (!found || table.Status != GameStatus.PLAYING)
+            {
+                continue;
+            }
+
+            if (seat == 0)
+            {
+                autopilot.Act();
+            }
+
+            // Only a seat left with a move could take one it should not have.
+            if (!table.Controller.players[1 - seat].CanPlayerContinue())
+            {
+                continue;
+            }
+
+            Assert.True(LastBoneFalling());
+            otherHand = string.Join(",", table.Controller.players[1 - seat].GetListBone());
+            scoreBefore = going.scores;
+            table.Host.Pause();
+        }
+
+        Assert.NotNull(otherHand);
+        using var again = Reopen(store);
+        var other = again.Controller.players[1 - seat];
+        var autopilotAgain = new Autopilot(again, Difficulty.Hard);
+        again.Host.RunUntil(() => again.Status != GameStatus.PLAYING || autopilotAgain.HasTurn, 60f);
+
+        Assert.Equal(GameStatus.END_ROUND, again.Status);
+        Assert.Same(again.Controller.players[seat], again.Controller.winner);
+        Assert.Equal(otherHand, string.Join(",", other.GetListBone()));
+        Assert.Equal(scoreBefore + other.GetListBone().Sum(b => b.firstNumber + b.secondNumber), again.Controller.players[seat].scores);
+    }
+
     [Fact]
     public void WhileTheHumanDrawsTheBoneyardOpensAgain()
     {

@@ -70,6 +70,12 @@ public partial class Domino
 
         if (data.gameStatus == GameStatus.PLAYING)
         {
+            // Saved while the bone that ended the round or the match was still landing: its end comes first.
+            if (CheckMatchOrRoundEnd())
+            {
+                return;
+            }
+
             if (currentTurnPlayer?.isOpponent ?? false)
             {
                 PlayCurrentTurn();
