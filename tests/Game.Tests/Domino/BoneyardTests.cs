@@ -198,6 +198,32 @@ public sealed class BoneyardTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheHumanMustDrawATapOnItsOwnHandDrawsNothing()
+    {
+        table.UseRules(GameMode.DRAW);
+        GameData.Instance.gameStatus = GameStatus.PLAYING;
+        GameData.Instance.RoundDataList = [new RoundData()];
+        table.Place("6|6", WEST_WING);
+        table.Human.SetHand("1|0", "2|0");
+        table.Computer.SetHand("3|0");
+        table.Boneyard.InitBoneyard(Fixtures.Bones("1|1", "2|1", "3|1", "6|1"));
+        GameData.Instance.CurrentPlayerIndex = 0;
+        table.Controller.StartFirstTurn();
+        table.Host.RunFor(0.6f);
+        Assert.False(table.Controller.isCurrentPlayerValid);
+
+        foreach (var bone in new[] { "1|0", "2|0" })
+        {
+            table.Host.Click(table.ScreenOfInterface(table.Human.GetObjectOfBone(Fixtures.Bone(bone))!.Transform.Position));
+        }
+
+        Assert.Equal(["1|0", "2|0"], table.Human.HandText());
+        Assert.Equal(4, table.Boneyard.bonePile.Count);
+        table.Host.Click(table.ScreenOfInterface(table.Boneyard.bonePileObject[0].Transform.Position));
+        Assert.Equal(3, table.Human.bones.Count);
+    }
+
+    [Fact]
     public void TheComputerKeepsDrawingUntilItCanPlayThenPlays()
     {
         table.UseRules(GameMode.DRAW);

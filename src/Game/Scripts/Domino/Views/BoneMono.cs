@@ -136,9 +136,10 @@ public class BoneMono : Behaviour, INotificationObserver, IPointerClickHandler
 
     public void UpdateSortingOrder(int sortingOrder) => SortOrder = 2 * sortingOrder;
 
+    /// <summary>A tap on a boneyard view draws it; the same view in a hand is no draw.</summary>
     public void OnClick()
     {
-        if (GameData.Instance.MatchSettings?.GameMode != GameMode.BLOCK)
+        if (GameObject.Tag == Boneyard.ViewTag && GameData.Instance.MatchSettings?.GameMode != GameMode.BLOCK)
         {
             Domino.sharedController?.gameBoard.OnChooseBoneYardClick(SortOrder);
         }
