@@ -164,6 +164,29 @@ public sealed class ScreenRefitTests : IDisposable
     }
 
     [Fact]
+    public void WithOnlyTheOpeningBoneTheCameraFitsThatBoneNotTheLastRoundsLayout()
+    {
+        table.UseRules(GameMode.FIVES);
+        table.Place("6|6", WEST_WING);
+        foreach (var bone in new[] { "6|3", "3|3", "3|2", "2|2", "2|1", "1|1", "1|0" })
+        {
+            table.Place(bone, EAST_WING);
+        }
+
+        table.Controller.UpdateCameraCustom(null);
+        table.Board.Reset();
+        table.Host.Step();
+        table.Place("3|0", WEST_WING);
+
+        Resize(1920, 1080);
+
+        var opening = GameObjectOf(table.Board.history[0]).RequireComponent<BoneFake3DMono>().GetSpriteRect();
+        var rect = table.Board.boundingRect;
+        Assert.True(rect.XMin <= opening.XMin && opening.XMax <= rect.XMax && rect.Width <= opening.Width + 1.001f, $"{rect} does not fit the opening bone {opening}.");
+        Assert.Equal(-MatchController.startDistance, table.Camera.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void AResizeWhileTheCameraMovesLetsThePlacementLand()
     {
         table.UseRules(GameMode.FIVES);

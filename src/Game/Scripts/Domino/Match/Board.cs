@@ -84,6 +84,7 @@ public partial class Board : Behaviour
         isDragging = false;
         isInsideBoard = true;
         markObjects = new Circle?[4];
+        boundingRect = default;
         pointPrefab = PointsTemplate;
         RefreshPointDisplay();
     }

@@ -128,6 +128,8 @@ public partial class Board
             var final = tile.GameObject.RequireComponent<IsoData>().SetTilePosition(opening);
             Register(tile, insertWing);
             totalPoints = GetTotalPoints(BoardInsertPoint.EAST_WING);
+            tile.Transform.Position = final;
+            UpdateBoundingBox();
             if (effect)
             {
                 tile.Transform.Position = Domino.GetWorldPosition(opening with { Z = 1f }, false);
