@@ -13,9 +13,14 @@ public sealed class EventSystem
 {
     private readonly Raycaster raycaster;
     private readonly PointerEventData data = new();
+    private readonly Func<Vector2, GameObject?> raycast;
     private bool tracking;
 
-    internal EventSystem(Raycaster raycaster) => this.raycaster = raycaster;
+    internal EventSystem(Raycaster raycaster)
+    {
+        this.raycaster = raycaster;
+        raycast = raycaster.Raycast;
+    }
 
     /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
     public int DragThreshold { get; set; } = 10;
@@ -84,7 +89,7 @@ public sealed class EventSystem
 
     private void Move()
     {
-        data.PointerCurrent = raycaster.Raycast(data.Position);
+        data.FindPointerCurrentWhenAsked(raycast);
         if (data.PointerDrag is null)
         {
             return;

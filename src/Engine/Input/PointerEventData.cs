@@ -17,8 +17,32 @@ public sealed class PointerEventData
 
     public GameObject? PointerDrag { get; internal set; }
 
-    /// <summary>The element under the pointer when the event was raised.</summary>
-    public GameObject? PointerCurrent { get; internal set; }
+    private GameObject? pointerCurrent;
+    private Func<Vector2, GameObject?>? findCurrent;
+
+    /// <summary>
+    /// The element under the pointer when the event was raised. While the pointer moves it is looked up only when a
+    /// handler asks, so a drag does not search the interface every frame.
+    /// </summary>
+    public GameObject? PointerCurrent
+    {
+        get
+        {
+            if (findCurrent is not null)
+            {
+                pointerCurrent = findCurrent(Position);
+                findCurrent = null;
+            }
+
+            return pointerCurrent;
+        }
+
+        internal set
+        {
+            pointerCurrent = value;
+            findCurrent = null;
+        }
+    }
 
     public bool Dragging { get; internal set; }
 
@@ -26,4 +50,6 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; internal set; }
 
     public float ScrollDelta { get; internal set; }
+
+    internal void FindPointerCurrentWhenAsked(Func<Vector2, GameObject?> find) => findCurrent = find;
 }

@@ -9,6 +9,7 @@ public sealed class GameObject
 
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
 
     /// <summary>Creates an object in the active engine's scene, under <paramref name="parent"/> when given.</summary>
     /// <param name="ui">Interface objects carry a <see cref="RectTransform"/>.</param>
@@ -42,7 +43,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active itself and under active parents; kept up to date on changes, so asking every frame is free.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>Destruction was requested; the object is removed at the end of the current step.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -61,12 +63,29 @@ public sealed class GameObject
             return;
         }
 
-        var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (wasActive != ActiveInHierarchy)
+        if (RefreshActiveInHierarchy())
         {
-            Engine.Scene.OnActiveChanged(this, ActiveInHierarchy);
+            Engine.Scene.OnActiveChanged(this, activeInHierarchy);
         }
+    }
+
+    /// <summary>Recomputes the cached flag here and below after a change of the active flag or the parent; true when it changed.</summary>
+    internal bool RefreshActiveInHierarchy()
+    {
+        var now = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+        if (now == activeInHierarchy)
+        {
+            return false;
+        }
+
+        activeInHierarchy = now;
+        foreach (var child in Transform.ChildList)
+        {
+            child.GameObject.RefreshActiveInHierarchy();
+        }
+
+        return true;
     }
 
     public T AddComponent<T>()

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Dominoes.Engine.Core;
 
 namespace Dominoes.Engine.Scenes;
@@ -11,7 +13,11 @@ public sealed class Scene
     private readonly EngineContext engine;
     private readonly List<GameObject> roots = [];
     private readonly List<GameObject> all = [];
+    // Which behaviour types have an Update of their own: the rest need no call every frame.
+    private static readonly ConcurrentDictionary<Type, bool> UpdatesByType = new();
+
     private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> updaters = [];
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
@@ -68,6 +74,11 @@ public sealed class Scene
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
+        if (UpdatesByType.GetOrAdd(behaviour.GetType(), HasOwnUpdate))
+        {
+            updaters.Add(behaviour);
+        }
+
         if (behaviour.GameObject.ActiveInHierarchy)
         {
             Activate(behaviour);
@@ -152,17 +163,22 @@ public sealed class Scene
             behaviour.RunStart();
         }
 
-        pendingStart.RemoveAll(static b => b.started || b.IsDestroyed);
+        // One disabled before its first frame is queued again when it is next enabled; kept here it would make every
+        // frame look like it has work waiting.
+        pendingStart.RemoveAll(static b => b.started || !b.IsActiveAndEnabled);
     }
 
     internal bool HasPendingStarts => pendingStart.Count > 0;
 
+    private static bool HasOwnUpdate(Type type) =>
+        type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
     internal void UpdateBehaviours()
     {
-        var count = behaviours.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = behaviours[i];
+            var behaviour = updaters[i];
             if (behaviour.started && behaviour.IsActiveAndEnabled)
             {
                 behaviour.RunUpdate();
@@ -240,6 +256,7 @@ public sealed class Scene
             anyRemoved = false;
             all.RemoveAll(static go => go.IsDestroyed);
             behaviours.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
         }
     }
 

@@ -93,7 +93,6 @@ public class Transform : Component
         }
 
         var world = Position;
-        var wasActive = GameObject.ActiveInHierarchy;
         if (Parent is null)
         {
             GameObject.Engine.Scene.RemoveRoot(GameObject);
@@ -118,7 +117,7 @@ public class Transform : Component
             Position = world;
         }
 
-        if (wasActive != GameObject.ActiveInHierarchy)
+        if (GameObject.RefreshActiveInHierarchy())
         {
             GameObject.Engine.Scene.OnActiveChanged(GameObject, GameObject.ActiveInHierarchy);
         }
@@ -131,16 +130,16 @@ public class Transform : Component
         return Parent is null ? own : Parent.TransformPoint(own);
     }
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 InverseTransformPoint(Vector3 world) => FromParentSpace(Parent is null ? world : Parent.InverseTransformPoint(world));
+
+    /// <summary>A point of the parent's local space in this transform's; a walk down the tree carries it along in one step a level.</summary>
+    internal Vector3 FromParentSpace(Vector3 inParent)
     {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
         var unrotated = Rotate(inParent - LocalPosition, -LocalRotationZ);
         return new Vector3(Divide(unrotated.X, LocalScale.X), Divide(unrotated.Y, LocalScale.Y), Divide(unrotated.Z, LocalScale.Z));
     }
 
     internal void DetachChild(Transform child) => children.Remove(child);
-
-    internal void ClearParentForRemoval() => Parent = null;
 
     private static Vector3 Rotate(Vector3 v, float degrees)
     {

@@ -18,7 +18,7 @@ internal sealed class Raycaster
 
     public GameObject? Raycast(Vector2 screen)
     {
-        var point = space().ScreenToReference(screen);
+        var point = new Vector3(space().ScreenToReference(screen), 0f);
         var canvases = order.Gather(scene);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -32,7 +32,8 @@ internal sealed class Raycaster
         return null;
     }
 
-    private static GameObject? Hit(Transform node, Vector2 point)
+    /// <summary>The point is carried down in each level's own space, so no element walks its parent chain again.</summary>
+    private static GameObject? Hit(Transform node, Vector3 inParent)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
@@ -40,14 +41,16 @@ internal sealed class Raycaster
             return null;
         }
 
-        if (go.GetComponent<RectMask>() is not null && go.IsUi && !go.RectTransform.ContainsWorldPoint(point))
+        var local = node.FromParentSpace(inParent);
+        var rect = node as RectTransform;
+        if (rect is not null && go.GetComponent<RectMask>() is not null && !Contains(rect, local))
         {
             return null;
         }
 
         for (var i = node.ChildCount - 1; i >= 0; i--)
         {
-            var hit = Hit(node.GetChild(i), point);
+            var hit = Hit(node.GetChild(i), local);
             if (hit is not null)
             {
                 return hit;
@@ -55,12 +58,14 @@ internal sealed class Raycaster
         }
 
         var graphic = go.GetComponent<Graphic>();
-        if (graphic is not null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && go.IsUi
-            && go.RectTransform.ContainsWorldPoint(point) && graphic.BlocksPointer)
+        if (graphic is not null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && rect is not null
+            && Contains(rect, local) && graphic.BlocksPointer)
         {
             return go;
         }
 
         return null;
     }
+
+    private static bool Contains(RectTransform rect, Vector3 local) => rect.Rect.Contains(new Vector2(local.X, local.Y));
 }

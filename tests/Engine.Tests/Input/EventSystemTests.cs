@@ -71,6 +71,22 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void ADragHandlerSeesTheElementUnderThePointerAtEachMove()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create("c", 0);
+        var bone = Element(canvas.Transform, "bone", 200f);
+        var bin = Element(canvas.Transform, "bin", 100f);
+        bin.RectTransform.AnchoredPosition = new Vector2(300f, 0f);
+        var recorder = bone.GetComponent<PointerRecorder>()!;
+        host.Step();
+
+        host.Drag(Centre, Centre + new Vector2(300f, 0f), steps: 4);
+
+        Assert.Equal(["bone", null, null, "bin"], recorder.OverDuringDrag);
+    }
+
+    [Fact]
     public void AReleaseAwayFromThePressedElementIsNoClick()
     {
         using var host = new HeadlessHost();

@@ -10,6 +10,9 @@ public sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUp
 
     public bool ClickableDuringDrag { get; private set; } = true;
 
+    /// <summary>The element under the pointer at each drag event, as the handler sees it.</summary>
+    public List<string?> OverDuringDrag { get; } = [];
+
     public void OnPointerDown(PointerEventData eventData) => Events.Add("down");
 
     public void OnPointerUp(PointerEventData eventData) => Events.Add("up");
@@ -22,6 +25,7 @@ public sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUp
     {
         Events.Add("drag");
         ClickableDuringDrag = eventData.EligibleForClick;
+        OverDuringDrag.Add(eventData.PointerCurrent?.Name);
     }
 
     public void OnEndDrag(PointerEventData eventData) => Events.Add("end");

@@ -115,4 +115,62 @@ public sealed class SceneTests
 
         Assert.Equal(["c", "b", "a"], parent.Transform.Children.Select(t => t.Name));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABehaviourSwitchedOffBeforeItsFirstFrameLeavesNothingWaitingAndStartsWhenSwitchedOn(bool byItsObject)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("face");
+        var probe = go.AddComponent<Probe>();
+        void Switch(bool on)
+        {
+            if (byItsObject)
+            {
+                go.SetActive(on);
+            }
+            else
+            {
+                probe.Enabled = on;
+            }
+        }
+
+        Switch(false);
+        host.Step();
+        Assert.Null(host.Engine.NextEventIn());
+
+        Switch(true);
+        Assert.Equal(0, host.Engine.NextEventIn());
+        host.Step();
+
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update"], probe.Events);
+    }
+
+    [Fact]
+    public void ActiveInHierarchyFollowsEveryChangeAboveAnObject()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.Transform);
+        var leaf = new GameObject("leaf", middle.Transform);
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetActive(false);
+        root.SetActive(true);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        middle.Transform.SetParent(hidden.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.Transform.SetParent(root.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        Assert.False(middle.ActiveInHierarchy);
+        hidden.SetActive(true);
+        Assert.True(middle.ActiveInHierarchy);
+    }
 }
