@@ -63,6 +63,7 @@ public sealed class StoredRecordTests
             record.AssertUsable(loaded);
             var error = Assert.Single(engine.Errors);
             Assert.StartsWith("#### Stored " + key + " could not be read", error, StringComparison.Ordinal);
+            Assert.Contains(StoredRecord.UnreadableKey(key), error, StringComparison.Ordinal);
             Assert.Equal(bad, store.GetString(key));
 
             record.Save(loaded);
@@ -74,6 +75,28 @@ public sealed class StoredRecordTests
             record.AssertFresh(record.Load());
             Assert.Empty(engine.Log.Entries);
         }
+
+        Assert.Equal(bad, store.GetString(StoredRecord.UnreadableKey(key)));
+    }
+
+    [Fact]
+    public void EachRecordKeepsOneCopyTheLastUnreadableText()
+    {
+        var store = new MemoryPreferenceStore();
+        var settings = RecordCase.ByKey[CommonSetting.Key];
+        var statistics = RecordCase.ByKey[PlayerData.Key];
+        foreach (var bad in new[] { "first unreadable text", "second unreadable text" })
+        {
+            store.SetString(CommonSetting.Key, bad);
+            store.SetString(PlayerData.Key, bad + " of the statistics");
+            using var engine = new TestEngine(store);
+            settings.Save(settings.Load());
+            statistics.Save(statistics.Load());
+        }
+
+        Assert.Equal("second unreadable text", store.GetString(StoredRecord.UnreadableKey(CommonSetting.Key)));
+        Assert.Equal("second unreadable text of the statistics", store.GetString(StoredRecord.UnreadableKey(PlayerData.Key)));
+        Assert.False(store.HasKey(StoredRecord.UnreadableKey(StoredRecord.UnreadableKey(CommonSetting.Key))));
     }
 
     [Theory]

@@ -5,10 +5,17 @@ namespace Assets.Scripts.Data;
 
 /// <summary>
 /// Load-or-create and save of a record kept as one scrambled XML text under a preference key.
-/// A record that cannot be read is logged and replaced by a fresh one; its stored text stays until the next save.
+/// A record that cannot be read is logged and replaced by a fresh one; its stored text stays until the next save,
+/// and a copy of it is kept under <see cref="UnreadableKey"/> so the next save does not lose it.
 /// </summary>
 internal static class StoredRecord
 {
+    /// <summary>
+    /// Where the last unreadable text of the record under <paramref name="key"/> is kept, as it was stored (a newer
+    /// build may read it again). One copy per record: a later unreadable text takes its place.
+    /// </summary>
+    public static string UnreadableKey(string key) => key + ".Unreadable";
+
     /// <summary>
     /// The record in <paramref name="slot"/>, read from <paramref name="key"/> on first use. <paramref name="afterLoad"/>
     /// runs on a record just read, after it has been put in the slot, so a failure there keeps the partly prepared record.
@@ -53,7 +60,8 @@ internal static class StoredRecord
     private static T? Read<T>(string key)
         where T : class
     {
-        var text = EngineContext.Current.Preferences.GetString(key);
+        var preferences = EngineContext.Current.Preferences;
+        var text = preferences.GetString(key);
         if (text.Length == 0)
         {
             return null;
@@ -65,7 +73,10 @@ internal static class StoredRecord
         }
         catch (Exception e)
         {
-            Debugger.Error($"Stored {key} could not be read; using a fresh one: {Describe(e)}");
+            // The fresh record is saved over this text sooner or later: a player's statistics or settings would be gone.
+            var kept = UnreadableKey(key);
+            preferences.SetString(kept, text);
+            Debugger.Error($"Stored {key} could not be read; using a fresh one, the unreadable text is kept under {kept}: {Describe(e)}");
             return null;
         }
     }
