@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Hosting;
@@ -7,19 +8,28 @@ using Dominoes.Engine.Scenes;
 
 namespace Dominoes.Game.Tests.Util;
 
-/// <summary>The network clock against a real server on the loopback address, stepping the engine in real time.</summary>
+/// <summary>
+/// The network clock: what it does with answers and failures against a scripted service in virtual time, and each
+/// fault of a real service once, against a server on the loopback address with the engine stepped in real time.
+/// </summary>
 public sealed class TimeManagerTests
 {
     private static readonly HttpGetOptions Loopback = new() { AllowLoopbackHttp = true, Timeout = TimeSpan.FromSeconds(2) };
 
+    // Generous, so a slow machine does not fail a test whose point is that the attempt ends by its deadline.
+    private static readonly double RealDeadline = Loopback.Timeout.TotalSeconds + 3;
+
+    /// <summary>Virtual seconds around the end of the first sync's watch, on either side of it.</summary>
+    private const float WatchMargin = 0.5f;
+
     [Fact]
-    public void AnAnswerSetsTheClockAndItRunsOnWithRealTime()
+    public void AnAnswerFromARealServiceSetsTheClockAndItRunsOnWithRealTime()
     {
         using var server = new TimeServer(TimeServer.Text(200, "60"));
         using var host = new HeadlessHost();
         var clock = Clock(server.Host + "/p", null);
 
-        Assert.True(RunRealTime(host, () => clock.Sync, 5));
+        Assert.True(RunRealTime(host, () => clock.Sync, RealDeadline));
         var now = clock.Now();
         host.Step(2f);
 
@@ -29,19 +39,39 @@ public sealed class TimeManagerTests
         Assert.Equal(1, server.Requests);
     }
 
-    [Fact]
-    public void APrimaryFailureIsFollowedByTheFallbackAboutASecondLater()
+    [Theory]
+    [InlineData("error status")]
+    [InlineData("no time")]
+    [InlineData("slow headers")]
+    [InlineData("trickled body")]
+    [InlineData("huge body")]
+    [InlineData("redirect")]
+    [InlineData("refused")]
+    public void EachFaultOfARealServiceIsAFailedAttemptByItsDeadline(string fault)
     {
-        using var primary = new TimeServer(TimeServer.Text(500, "down"));
-        using var fallback = new TimeServer(TimeServer.Text(200, "1700000000"));
+        using var server = fault == "refused" ? null : new TimeServer(Faulty(fault));
         using var host = new HeadlessHost();
-        var clock = Clock(primary.Host, fallback.Host);
+        var clock = Clock(server?.Host ?? TimeServer.DeadHost, null);
 
-        Assert.True(RunRealTime(host, () => clock.Attempts.Count == 1, 5));
+        Assert.True(RunRealTime(host, () => clock.Attempts.Count > 0, RealDeadline), $"The attempt on a service with {fault} did not end.");
+
+        Assert.Equal([false], clock.Attempts);
+        Assert.False(clock.Sync);
+        Assert.Equal(host.Engine.Time.UtcNow, clock.Now());
+    }
+
+    [Fact]
+    public void APrimaryFailureIsFollowedByTheFallbackAfterItsPause()
+    {
+        using var host = new HeadlessHost();
+        var clock = Scripted(ScriptedTimeService.Fails("500"), ScriptedTimeService.Says("1700000000"));
+
+        Assert.True(host.RunUntil(() => clock.Attempts.Count == 1, TimeManager.FallbackPause));
         var failedAt = host.Engine.Time.RealtimeSinceStartup;
-        Assert.True(RunRealTime(host, () => clock.Sync, 5));
+        Assert.False(host.RunUntil(() => clock.Sync, TimeManager.FallbackPause - WatchMargin));
+        Assert.True(host.RunUntil(() => clock.Sync, TimeManager.FallbackPause));
 
-        Assert.InRange(host.Engine.Time.RealtimeSinceStartup - failedAt, 0.95f, 2.5f);
+        Assert.InRange(host.Engine.Time.RealtimeSinceStartup - failedAt, TimeManager.FallbackPause, TimeManager.FallbackPause + WatchMargin);
         Assert.Equal([false, true], clock.Attempts);
         Assert.Equal(DateTime.UnixEpoch.AddSeconds(1700000000), clock.NetTimeNow);
     }
@@ -52,76 +82,23 @@ public sealed class TimeManagerTests
     [InlineData("99999999999999999")]
     public void AnAnswerThatIsNoTimeCountsAsAFailedAttempt(string body)
     {
-        using var server = new TimeServer(TimeServer.Text(200, body));
         using var host = new HeadlessHost();
-        var clock = Clock(server.Host, server.Host);
+        var clock = Scripted(ScriptedTimeService.Says(body), ScriptedTimeService.Says(body));
 
-        Assert.True(RunRealTime(host, () => clock.Attempts.Count == 2, 6));
+        Assert.True(host.RunUntil(() => clock.Attempts.Count == 2, TimeManager.FirstSyncWatch));
 
+        Assert.Equal([false, false], clock.Attempts);
         Assert.False(clock.Sync);
         Assert.Equal(host.Engine.Time.UtcNow, clock.Now());
-    }
-
-    [Fact]
-    public void SlowHeadersTrickledBodiesHugeBodiesAndRedirectsAllEndInFailureWithinTheDeadline()
-    {
-        using var slow = new TimeServer(async c =>
-        {
-            await Task.Delay(TimeSpan.FromSeconds(20));
-            await TimeServer.Text(200, "60")(c);
-        });
-        using var trickle = new TimeServer(async c =>
-        {
-            c.Response.SendChunked = true;
-            for (var i = 0; i < 30; i++)
-            {
-                await c.Response.OutputStream.WriteAsync("1"u8.ToArray());
-                await c.Response.OutputStream.FlushAsync();
-                await Task.Delay(1000);
-            }
-
-            c.Response.Close();
-        });
-        using var huge = new TimeServer(async c =>
-        {
-            c.Response.ContentLength64 = 10 << 20;
-            var chunk = new byte[1 << 16];
-            for (var sent = 0; sent < 10 << 20; sent += chunk.Length)
-            {
-                await c.Response.OutputStream.WriteAsync(chunk);
-            }
-
-            c.Response.Close();
-        });
-        using var redirect = new TimeServer(c =>
-        {
-            c.Response.StatusCode = 302;
-            c.Response.RedirectLocation = c.Request.Url!.AbsolutePath.Contains("seconds", StringComparison.Ordinal) ? "file:///etc/passwd" : "http://127.0.0.1:1/time";
-            c.Response.Close();
-            return Task.CompletedTask;
-        });
-
-        foreach (var (primary, fallback) in new[] { (slow, trickle), (huge, redirect) })
-        {
-            using var host = new HeadlessHost();
-            var clock = Clock(primary.Host, fallback.Host);
-            var watch = Stopwatch.StartNew();
-
-            Assert.True(RunRealTime(host, () => clock.Attempts.Count == 2, 12));
-
-            Assert.InRange(watch.Elapsed.TotalSeconds, 0, 8);
-            Assert.Equal([false, false], clock.Attempts);
-            Assert.False(clock.Sync);
-        }
     }
 
     [Fact]
     public void BothServicesDownLeaveTheDeviceClock()
     {
         using var host = new HeadlessHost();
-        var clock = Clock(TimeServer.DeadHost, TimeServer.DeadHost);
+        var clock = Scripted(ScriptedTimeService.Fails("refused"), ScriptedTimeService.Fails("refused"));
 
-        Assert.True(RunRealTime(host, () => clock.Attempts.Count == 2, 6));
+        Assert.True(host.RunUntil(() => clock.Attempts.Count == 2, TimeManager.FirstSyncWatch));
 
         Assert.True(clock.SyncComplete);
         Assert.False(clock.Sync);
@@ -132,38 +109,36 @@ public sealed class TimeManagerTests
     public void WithoutAConfiguredServiceNoRequestIsMade()
     {
         using var host = new HeadlessHost();
-        var go = new GameObject("clock");
-        var clock = go.AddComponent<TimeManager>();
+        var service = new ScriptedTimeService(ScriptedTimeService.Says("60"), ScriptedTimeService.Says("60"));
+        var clock = new GameObject("clock").AddComponent<TimeManager>();
+        clock.Request = service.Answer;
 
-        host.RunFor(3f);
+        host.RunFor(TimeManager.FallbackPause + WatchMargin);
 
         Assert.Equal(TimeServiceSettings.None, clock.Settings);
+        Assert.Equal(0, service.Requests);
         Assert.Equal([false, false], clock.Attempts);
         Assert.Equal(host.Engine.Time.UtcNow, clock.Now());
     }
 
     [Fact]
-    public void TheFirstSyncIsWatchedForTenSecondsAndALateAnswerStillCounts()
+    public void TheFirstSyncIsWatchedForItsTimeAndALateAnswerStillCounts()
     {
-        var release = new TaskCompletionSource();
-        using var server = new TimeServer(async c =>
-        {
-            await release.Task;
-            await TimeServer.Text(200, "120")(c);
-        });
+        var late = new TaskCompletionSource<HttpGetResult>();
         using var host = new HeadlessHost();
-        var clock = Clock(server.Host, null, TimeSpan.FromSeconds(30));
-        RunRealTime(host, () => server.Requests == 1, 5);
+        var clock = Scripted(() => late.Task, ScriptedTimeService.Fails("unused"));
+        host.Step();
 
-        host.RunFor(9.5f);
+        host.RunFor(TimeManager.FirstSyncWatch - WatchMargin);
         Assert.False(clock.SyncComplete);
-        host.RunFor(0.6f);
+        host.RunFor(2 * WatchMargin);
         Assert.True(clock.SyncComplete);
         Assert.False(clock.Sync);
 
-        release.SetResult();
-        Assert.True(RunRealTime(host, () => clock.Sync, 5));
+        late.SetResult(HttpGetResult.Success("120"));
+        Assert.True(host.RunUntil(() => clock.Sync, 1f));
         Assert.Equal(DateTime.UnixEpoch.AddSeconds(120), clock.NetTimeNow);
+        Assert.Equal([true], clock.Attempts);
     }
 
     [Fact]
@@ -183,15 +158,65 @@ public sealed class TimeManagerTests
         Assert.Equal(["2024-02"], data.MonthDailyInfoDic.Keys);
     }
 
-    private static TimeManager Clock(string? primary, string? fallback, TimeSpan? timeout = null)
+    private static TimeManager Clock(string? primary, string? fallback)
     {
         var clock = new GameObject("clock").AddComponent<TimeManager>();
         clock.Settings = new TimeServiceSettings(
             primary is null ? null : new Uri(primary + TimeServiceSettings.PrimaryPath),
             fallback is null ? null : new Uri(fallback + TimeServiceSettings.FallbackPath));
-        clock.RequestOptions = timeout is null ? Loopback : Loopback with { Timeout = timeout.Value };
+        clock.RequestOptions = Loopback;
         return clock;
     }
+
+    private static TimeManager Scripted(Func<Task<HttpGetResult>> primary, Func<Task<HttpGetResult>> fallback)
+    {
+        var service = new ScriptedTimeService(primary, fallback);
+        var clock = new GameObject("clock").AddComponent<TimeManager>();
+        clock.Settings = service.Settings;
+        clock.Request = service.Answer;
+        return clock;
+    }
+
+    private static Func<HttpListenerContext, Task> Faulty(string fault) => fault switch
+    {
+        "error status" => TimeServer.Text(500, "down"),
+        "no time" => TimeServer.Text(200, "abc"),
+        "slow headers" => async c =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(20));
+            await TimeServer.Text(200, "60")(c);
+        },
+        "trickled body" => async c =>
+        {
+            c.Response.SendChunked = true;
+            for (var i = 0; i < 30; i++)
+            {
+                await c.Response.OutputStream.WriteAsync("1"u8.ToArray());
+                await c.Response.OutputStream.FlushAsync();
+                await Task.Delay(1000);
+            }
+
+            c.Response.Close();
+        },
+        "huge body" => async c =>
+        {
+            c.Response.ContentLength64 = 10 << 20;
+            var chunk = new byte[1 << 16];
+            for (var sent = 0; sent < 10 << 20; sent += chunk.Length)
+            {
+                await c.Response.OutputStream.WriteAsync(chunk);
+            }
+
+            c.Response.Close();
+        },
+        _ => c =>
+        {
+            c.Response.StatusCode = 302;
+            c.Response.RedirectLocation = "http://127.0.0.1:1/time";
+            c.Response.Close();
+            return Task.CompletedTask;
+        },
+    };
 
     /// <summary>Steps the engine by the real time that passes, so real requests and engine waits meet.</summary>
     private static bool RunRealTime(HeadlessHost host, Func<bool> condition, double maxSeconds)

@@ -15,7 +15,12 @@ namespace Assets.Scripts.Util;
 /// </summary>
 public sealed class TimeManager : Behaviour
 {
-    private const float FirstSyncWatch = 10f;
+    /// <summary>Seconds the first sync is watched; after them the clock counts as synchronised, on the device's time.</summary>
+    public const float FirstSyncWatch = 10f;
+
+    /// <summary>Real seconds between a failed primary request and the fallback's.</summary>
+    public const float FallbackPause = 1f;
+
     private static readonly ContextStatic<TimeManager> init = new();
 
     public DateTime NetTimeNow;
@@ -32,6 +37,9 @@ public sealed class TimeManager : Behaviour
     public TimeServiceSettings Settings { get; set; } = TimeServiceSettings.None;
 
     public HttpGetOptions RequestOptions { get; set; } = new();
+
+    /// <summary>How a service is asked: the network, unless a test answers in its place.</summary>
+    public Func<Uri, HttpGetOptions, CancellationToken, Task<HttpGetResult>> Request { get; set; } = HttpGet.GetAsync;
 
     /// <summary>Finished attempts, for the log and for tests: true for an answer, false for a failure.</summary>
     public IReadOnlyList<bool> Attempts => attempts;
@@ -102,7 +110,7 @@ public sealed class TimeManager : Behaviour
         var failed = true;
         if (target is not null)
         {
-            var request = HttpGet.GetAsync(target, RequestOptions, CancellationToken.None);
+            var request = Request(target, RequestOptions, CancellationToken.None);
             yield return request;
             var result = request.Result;
             if (result.IsSuccess && TryReadSeconds(result.Text, out var answer))
@@ -126,7 +134,7 @@ public sealed class TimeManager : Behaviour
 
         if (failed && endpoint.Length == 0)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return new WaitForSecondsRealtime(FallbackPause);
             StartRoutine(SyncRoutine(TimeServiceSettings.FallbackPath, TimeSynComplete));
         }
     }
