@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 
@@ -38,6 +39,21 @@ internal static class HandBoneLayout
         mask.SetActive(false);
         view.UpdateResources();
         return view;
+    }
+
+    /// <summary>A still picture of the bone <paramref name="first"/>|<paramref name="second"/> in bone face <paramref name="face"/>, whatever face is chosen.</summary>
+    public static GameObject BuildPicture(Transform parent, string name, float width, int face, int first, int second)
+    {
+        var scale = width / Width;
+        var go = new GameObject(name, parent, ui: true);
+        go.RectTransform.SizeDelta = new Vector2(Width, Height) * scale;
+        var body = go.AddComponent<Image>();
+        body.Sprite = BoneFaces.Get(Config.Bone2DBgYouList[face]);
+        body.RaycastTarget = false;
+        var numbers = Config.Bone2DNumberList[face];
+        Half(go, "FirstNumber", HalfOffset * scale, HalfSize * scale).Sprite = BoneFaces.Number(numbers, first);
+        Half(go, "SecondNumber", -HalfOffset * scale, HalfSize * scale).Sprite = BoneFaces.Number(numbers, second);
+        return go;
     }
 
     private static Image Half(GameObject bone, string name, float y, float size)

@@ -5,7 +5,7 @@ using Dominoes.Engine.Core;
 
 namespace Dominoes.Game.Prefabs.Panels;
 
-/// <summary>Registers the builders of the result, score-sheet and pause panels.</summary>
+/// <summary>Registers the builders of the result, score-sheet, pause, settings and statistics panels and the dialogs.</summary>
 public static class PanelPrefabs
 {
     public static void Register(EngineContext engine)
@@ -17,5 +17,15 @@ public static class PanelPrefabs
         resources.RegisterTemplate(WinPanel.RowTemplate, ScoreItemPrefab.BuildRow);
         resources.RegisterTemplate(ScoreItem.BoneTemplate, ScoreItemPrefab.BuildBone);
         resources.RegisterTemplate(Domino.HomePauseTemplate, HomePausePrefab.Build);
+        resources.RegisterTemplate(SettingPanelPrefab.Path, SettingPanelPrefab.Build);
+        resources.RegisterTemplate(BackGroundPanelPrefab.Path, BackGroundPanelPrefab.Build);
+        resources.RegisterTemplate(CardFacePanelPrefab.Path, CardFacePanelPrefab.Build);
+        resources.RegisterTemplate(StatisticsPanelPrefab.Path, StatisticsPanelPrefab.Build);
+        resources.RegisterTemplate(RulesPanelPrefab.Path, RulesPanelPrefab.Build);
+        resources.RegisterTemplate(HelpPanelPrefab.Path, HelpPanelPrefab.Build);
+        resources.RegisterTemplate(RateUsPanelPrefab.Path, RateUsPanelPrefab.Build);
+        resources.RegisterTemplate(AlertPanelPrefab.Path, AlertPanelPrefab.Build);
+        resources.RegisterTemplate(QuitPanelPrefab.Path, QuitPanelPrefab.Build);
+        resources.RegisterTemplate(LoadingPanelPrefab.Path, LoadingPanelPrefab.Build);
     }
 }

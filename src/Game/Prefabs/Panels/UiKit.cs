@@ -25,6 +25,9 @@ internal static class UiKit
     /// <summary>Points gained, on the cream panel.</summary>
     public static readonly Color GainInk = Color.FromBytes(30, 120, 60);
 
+    /// <summary>The darker cream of strips and secondary buttons on the panel.</summary>
+    public static readonly Color Strip = new(0.9f, 0.84f, 0.72f);
+
     // The pictures are drawn at two pixels per unit; these are their unstretched borders in pixels.
     private const float PanelBorder = 64f;
     private const float ButtonBorder = 48f;
@@ -121,6 +124,29 @@ internal static class UiKit
         var caption = Text(go.Transform, "Caption", Vector2.Zero, size - new Vector2(40f, 24f), 32f, Color.White, key, fallback, bold: true);
         caption.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>A cream strip button with a dark caption, for the choices beside the green one.</summary>
+    public static Button SecondaryButton(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click)
+    {
+        var go = Element(parent, name, position, size);
+        var face = go.AddComponent<Image>();
+        face.Sprite = Sliced("panel", PanelBorder);
+        face.Sliced = true;
+        face.Color = Strip;
+        var button = go.AddComponent<Button>();
+        button.Clicked += click;
+        var caption = Text(go.Transform, "Caption", Vector2.Zero, size - new Vector2(36f, 20f), 28f, Ink, key, fallback, bold: true);
+        caption.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>The panel's heading and its round close button at the top right.</summary>
+    public static void Heading(RectTransform panel, string key, string fallback, Action close)
+    {
+        var size = panel.SizeDelta;
+        Text(panel, "Title", new Vector2(0f, (size.Y / 2f) - 54f), new Vector2(size.X - 200f, 56f), 40f, Ink, key, fallback, bold: true);
+        IconButton(panel, "Close", "icon_close", new Vector2((size.X / 2f) - 54f, (size.Y / 2f) - 54f), 64f, close);
     }
 
     /// <summary>A round icon button of the UI kit, such as "icon_close".</summary>

@@ -79,7 +79,7 @@ public static class WinPanelPrefab
         var strip = row.AddComponent<Image>();
         strip.Sprite = UiKit.Sliced("panel", 64f);
         strip.Sliced = true;
-        strip.Color = new Color(0.9f, 0.84f, 0.72f);
+        strip.Color = UiKit.Strip;
         var item = row.AddComponent<ScoreItem>();
         item.IdText = ScoreItemPrefab.Cell(row.Transform, "Id", ScoreItemPrefab.IdColumn, 90f, UiKit.Ink);
         item.Score0Text = ScoreItemPrefab.Cell(row.Transform, "Score0", ScoreItemPrefab.ScoreColumns[0], 90f, UiKit.Ink);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Language;
 
@@ -7,8 +8,6 @@ namespace Assets.Scripts.Domino;
 /// <summary>Copying the running match into the saved record, and carrying on from it when the screen starts.</summary>
 public partial class Domino
 {
-    public const string RateUsTemplate = "Prefabs/RateUsPanel";
-
     /// <summary>Copies hands, scores, pile, rules and the layout into the saved match; the root stores it.</summary>
     public void SaveGame()
     {
@@ -114,20 +113,5 @@ public partial class Domino
     }
 
     /// <summary>Every third launch until the player has rated the game, the rating prompt opens.</summary>
-    private void OfferRating()
-    {
-        if (CommonSetting.Instance.IsRated || PlayerData.Instance.LaunchCountForVesk % 3 != 0)
-        {
-            return;
-        }
-
-        if (Engine.Resources.HasTemplate(RateUsTemplate))
-        {
-            Engine.Resources.Instantiate(RateUsTemplate);
-        }
-        else
-        {
-            Util.Debugger.Debug("Rating prompt due at launch {0}", PlayerData.Instance.LaunchCountForVesk);
-        }
-    }
+    private static void OfferRating() => RateUsPanel.OfferAtLaunch();
 }

@@ -40,7 +40,7 @@ public partial class Domino
                 break;
             case 2:
                 CloseFinishedMatch();
-                Debugger.Debug("The settings panel is not available yet.");
+                SettingPanel.Open();
                 break;
             case 3:
                 var sheet = WinPanel.Instance ?? Engine.Resources.Instantiate(ScoreSheetTemplate).GetComponentInChildren<WinPanel>()!;

@@ -1,0 +1,27 @@
+using Assets.Scripts.Util;
+
+namespace Assets.Scripts.Component.Page;
+
+/// <summary>A screen's place on the back-key stack: registered once under its key at normal speed, removed when it goes.</summary>
+internal static class BackKeyEntry
+{
+    public static void Register(string key, BackKeyManager.BackKeyPressed handler)
+    {
+        var keys = BackKeyManager.Init;
+        if (keys is not null && keys.GetDelegateFromKey(key) is null)
+        {
+            keys.ReceiveDelegateArgsFunc(key, handler, false, 1f);
+        }
+    }
+
+    public static void Rescind(string key)
+    {
+        var keys = BackKeyManager.Init;
+        if (keys?.GetDelegateFromKey(key) is not null)
+        {
+            keys.RescindDelegate(key);
+        }
+    }
+
+    public static bool IsRegistered(string key) => BackKeyManager.Init?.GetDelegateFromKey(key) is not null;
+}
