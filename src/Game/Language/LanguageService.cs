@@ -8,9 +8,9 @@ namespace Language;
 
 /// <summary>
 /// The texts of the device's language, by file and key. Built on first use of <see cref="Instance"/>: it reads the
-/// language configuration, picks the language and reads that language's files. A missing configuration, a file that
-/// is not one JSON object of texts, or two files of one name make the build fail with
-/// <see cref="InvalidDataException"/>; nothing is kept then and the next use of <see cref="Instance"/> tries again.
+/// language configuration, picks the language and reads that language's files. A broken install never stops the
+/// game: a missing or damaged configuration, a damaged file or a language without files is logged and replaced by the
+/// English texts packaged inside the game; of two files with one name the first is kept.
 /// </summary>
 public sealed class LanguageService
 {
@@ -55,12 +55,11 @@ public sealed class LanguageService
     /// <summary>Reads the language configuration and switches to the language of the device, or to the default.</summary>
     public void LoadContent()
     {
-        var config = EngineContext.Current.Resources.LoadText(ConfigPath)
-            ?? throw Broken($"The language configuration \"{ConfigPath}\" is missing.");
+        var config = ReadConfig();
         var known = new List<LanguageInfo> { LanguageInfo.English };
         var names = new List<string>();
         var fallback = LanguageInfo.English;
-        foreach (var (member, name) in ReadTexts(config))
+        foreach (var (member, name) in config)
         {
             var info = new LanguageInfo(name);
             names.Add(name);
@@ -77,6 +76,43 @@ public sealed class LanguageService
         languageNames.AddRange(names);
         var device = CurrentLanguage.Language;
         Switch(known.FindLast(l => l.Name == device) ?? fallback);
+    }
+
+    /// <summary>
+    /// The members of <paramref name="text"/> when it is one JSON object of texts, in document order; otherwise null,
+    /// with what is wrong in <paramref name="problem"/>.
+    /// </summary>
+    public static List<(string Name, string Text)>? TryReadTexts(string text, out string problem)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = $"it holds {document.RootElement.ValueKind}, not a JSON object";
+                return null;
+            }
+
+            var members = new List<(string, string)>();
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind != JsonValueKind.String)
+                {
+                    problem = $"the member \"{member.Name}\" is {member.Value.ValueKind}, not a text";
+                    return null;
+                }
+
+                members.Add((member.Name, member.Value.GetString()!));
+            }
+
+            problem = string.Empty;
+            return members;
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not valid JSON: " + e.Message;
+            return null;
+        }
     }
 
     /// <summary>
@@ -131,17 +167,19 @@ public sealed class LanguageService
         if (resources.Count == 0)
         {
             EngineContext.Current.Log.Error("Localization Files Not Found : " + chosen.Name);
+            resources = PackagedEnglish.Files;
         }
 
         foreach (var resource in resources)
         {
             if (readByFile.ContainsKey(resource.Name))
             {
-                throw Broken($"Two localization files named \"{resource.Name}\" for {chosen.Name}.");
+                Broken($"Two localization files named \"{resource.Name}\" for {chosen.Name}; the first one is kept.");
+                continue;
             }
 
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var (key, text) in ReadTexts(resource))
+            foreach (var (key, text) in ReadFile(resource, chosen))
             {
                 texts.TryAdd(key, text);
                 if (!readStrings.TryAdd(key, text))
@@ -160,39 +198,39 @@ public sealed class LanguageService
         strings = readStrings;
     }
 
-    /// <summary>The members of a text resource that holds one JSON object of texts, in document order.</summary>
-    private static List<(string Name, string Text)> ReadTexts(TextResource resource)
+    private static List<(string Name, string Text)> ReadConfig()
     {
-        try
+        var config = EngineContext.Current.Resources.LoadText(ConfigPath);
+        if (config is null)
         {
-            using var document = JsonDocument.Parse(resource.Text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw Broken($"\"{resource.Name}\" holds {document.RootElement.ValueKind}, not a JSON object.");
-            }
+            Broken($"The language configuration \"{ConfigPath}\" is missing; the packaged one is used.");
+            return PackagedEnglish.Config;
+        }
 
-            var members = new List<(string, string)>();
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                if (member.Value.ValueKind != JsonValueKind.String)
-                {
-                    throw Broken($"\"{resource.Name}\": the member \"{member.Name}\" is {member.Value.ValueKind}, not a text.");
-                }
+        var members = TryReadTexts(config.Text, out var problem);
+        if (members is null)
+        {
+            Broken($"\"{config.Name}\" cannot be used ({problem}); the packaged configuration is used.");
+            return PackagedEnglish.Config;
+        }
 
-                members.Add((member.Name, member.Value.GetString()!));
-            }
+        return members;
+    }
 
+    // A damaged file gives way to the packaged English file of its name, or to nothing when there is none.
+    private static List<(string Name, string Text)> ReadFile(TextResource resource, LanguageInfo owner)
+    {
+        var members = TryReadTexts(resource.Text, out var problem);
+        if (members is not null)
+        {
             return members;
         }
-        catch (JsonException e)
-        {
-            throw Broken($"\"{resource.Name}\" is not valid JSON: {e.Message}");
-        }
+
+        var packaged = PackagedEnglish.Texts(resource.Name);
+        Broken($"\"{resource.Name}\" of {owner.Name} cannot be used ({problem}); "
+            + (packaged.Count > 0 ? "the packaged English texts are used." : "no packaged texts have that name."));
+        return packaged;
     }
 
-    private static InvalidDataException Broken(string message)
-    {
-        Debugger.Error("Localization: " + message);
-        return new InvalidDataException(message);
-    }
+    private static void Broken(string message) => Debugger.Error("Localization: " + message);
 }

@@ -52,14 +52,6 @@ public sealed class LanguageText : Behaviour
             return;
         }
 
-        try
-        {
-            target.Text = Localization.GetFromFile(File, Key, target.Text);
-        }
-        catch (InvalidDataException)
-        {
-            // The service logged why it could not be built; the label keeps the text its layout gave it.
-            Debugger.Warn("LanguageText on \"{0}\" keeps its text: no language service.", Name);
-        }
+        target.Text = Localization.GetFromFile(File, Key, target.Text);
     }
 }

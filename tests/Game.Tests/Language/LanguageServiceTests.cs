@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Dominoes.Engine.Diagnostics;
+using Dominoes.Game.Tests.Assets;
 using Dominoes.Engine.Hosting;
 using Dominoes.Game.Tests.Util;
 using Language;
@@ -18,6 +20,13 @@ public sealed class LanguageServiceTests : IDisposable
         .Text("Localization/Chinese/UI.json", """{ "Play.AllScore": "Zong" }""");
 
     public void Dispose() => folder.Dispose();
+
+    private static Dictionary<string, string> ShippedEnglishUi() => Shipped("Localization", "English", "UI.json");
+
+    private static Dictionary<string, string> ShippedConfig() => Shipped(Config);
+
+    private static Dictionary<string, string> Shipped(params string[] path) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine([ResourcePaths.Resources, .. path])))!;
 
     private HeadlessHost Host(string device = "English") => GameHost.Create(folder.Root, device);
 
@@ -155,7 +164,7 @@ public sealed class LanguageServiceTests : IDisposable
     }
 
     [Fact]
-    public void ALanguageWithoutFilesLogsAndFallsBack()
+    public void ALanguageWithoutFilesLogsAndShowsThePackagedEnglish()
     {
         folder.Delete("Localization/French/UI.json");
         using var host = Host("French");
@@ -163,9 +172,8 @@ public sealed class LanguageServiceTests : IDisposable
         var service = LanguageService.Instance;
 
         Assert.Equal("French", service.Language.Name);
-        Assert.Empty(service.Files);
         Assert.Equal(["Localization Files Not Found : French"], host.Lines(LogLevel.Error));
-        Assert.Equal("fallback", service.GetFromFile("UI", "Play.AllScore", "fallback"));
+        Assert.Equal(ShippedEnglishUi(), service.StringsByFile["UI"]);
     }
 
     [Fact]
@@ -193,25 +201,31 @@ public sealed class LanguageServiceTests : IDisposable
         Assert.False(service.Strings.ContainsKey("Play.ModeDescText"));
     }
 
-    /// <summary>A resource path and a content that leave the service unbuildable.</summary>
-    public static TheoryData<string, string?> BrokenFiles => new()
+    /// <summary>A resource path, a content the service cannot use, and what stands in for it.</summary>
+    public static TheoryData<string, string?, Stand> BrokenFiles => new()
     {
-        { Config, null },
-        { Config, "[\"English\"]" },
-        { Config, "{ \"Default\": " },
-        { Config, "{ \"Default\": 3 }" },
-        { "Localization/English/UI.json", "\"just text\"" },
-        { "Localization/English/UI.json", "{ \"Play.AllScore\": " },
-        { "Localization/English/UI.json", "{ \"Play.AllScore\": null }" },
-        { "Localization/English/UI.txt", "{ \"Other\": \"a second UI\" }" },
-        { "Localization/English/Extra/UI.json", "{ \"Other\": \"a second UI\" }" },
+        { Config, null, Stand.PackagedConfig },
+        { Config, "[\"English\"]", Stand.PackagedConfig },
+        { Config, "{ \"Default\": ", Stand.PackagedConfig },
+        { Config, "{ \"Default\": 3 }", Stand.PackagedConfig },
+        { "Localization/English/UI.json", "\"just text\"", Stand.PackagedTexts },
+        { "Localization/English/UI.json", "{ \"Play.AllScore\": ", Stand.PackagedTexts },
+        { "Localization/English/UI.json", "{ \"Play.AllScore\": null }", Stand.PackagedTexts },
+        { "Localization/English/UI.txt", "{ \"Other\": \"a second UI\" }", Stand.OneOfTwo },
+        { "Localization/English/Extra/UI.json", "{ \"Other\": \"a second UI\" }", Stand.OneOfTwo },
     };
+
+    public enum Stand
+    {
+        PackagedConfig,
+        PackagedTexts,
+        OneOfTwo,
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenFileFailsTheBuildAndTheNextUseTriesAgain(string path, string? content)
+    public void ABrokenFileIsLoggedOnceAndThePackagedEnglishStandsIn(string path, string? content, Stand stand)
     {
-        var good = File.Exists(Path.Combine(folder.Root, path)) ? File.ReadAllText(Path.Combine(folder.Root, path)) : null;
         if (content is null)
         {
             folder.Delete(path);
@@ -223,33 +237,38 @@ public sealed class LanguageServiceTests : IDisposable
 
         using var host = Host();
 
-        Assert.Throws<InvalidDataException>(() => LanguageService.Instance);
-        Assert.Throws<InvalidDataException>(() => LanguageService.Instance);
-        Assert.Equal(2, host.Lines(LogLevel.Error).Count(l => l.StartsWith("#### Localization: ", StringComparison.Ordinal)));
+        var service = LanguageService.Instance;
 
-        if (good is null)
+        Assert.Single(host.Lines(LogLevel.Error), l => l.StartsWith("#### Localization: ", StringComparison.Ordinal));
+        Assert.Equal(LanguageInfo.English, service.Language);
+        var ui = service.StringsByFile["UI"];
+        switch (stand)
         {
-            folder.Delete(path);
+            case Stand.PackagedConfig:
+                Assert.Equal(ShippedConfig().Values, service.LanguageNames);
+                Assert.Equal("{0} to {1}", ui["Play.ModeDescText"]);
+                break;
+            case Stand.PackagedTexts:
+                Assert.Equal(ShippedEnglishUi(), ui);
+                break;
+            default:
+                Assert.Equal(["UI"], service.Files);
+                Assert.True(ui.ContainsKey("Play.AllScore") ^ ui.ContainsKey("Other"), "One whole file is kept.");
+                break;
         }
-        else
-        {
-            folder.Text(path, good);
-        }
-
-        Assert.Equal("Total", LanguageService.Instance.GetFromFile("UI", "Play.AllScore", ""));
     }
 
     [Fact]
-    public void ASwitchToABrokenLanguageKeepsTheCurrentOne()
+    public void ADamagedTranslationShowsThePackagedEnglishInItsPlace()
     {
-        using var host = Host();
-        var service = LanguageService.Instance;
         folder.Text("Localization/French/UI.json", "{ broken");
+        using var host = Host("French");
 
-        Assert.Throws<InvalidDataException>(() => service.Language = new LanguageInfo("French"));
+        var service = LanguageService.Instance;
 
-        Assert.Equal(LanguageInfo.English, service.Language);
-        Assert.Equal("Total", service.GetFromFile("UI", "Play.AllScore", ""));
+        Assert.Equal("French", service.Language.Name);
+        Assert.Equal(ShippedEnglishUi(), service.StringsByFile["UI"]);
+        Assert.Contains(host.Lines(LogLevel.Error), l => l.Contains("\"UI\" of French cannot be used", StringComparison.Ordinal));
     }
 
     [Fact]

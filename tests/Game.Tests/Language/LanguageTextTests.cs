@@ -111,18 +111,18 @@ public sealed class LanguageTextTests : IDisposable
     }
 
     [Fact]
-    public void APresetLabelKeepsItsTextWhenTheServiceCannotBeBuilt()
+    public void APresetLabelShowsThePackagedEnglishWhenItsFileIsDamaged()
     {
         folder.Text("Localization/English/UI.json", "[]");
         using var host = GameHost.Create(folder.Root);
         var (go, label, text) = LabelWith("layout text", active: false);
         text.File = "UI";
-        text.Key = "Title.Rules";
+        text.Key = "Play.AllScore";
 
         go.SetActive(true);
 
-        Assert.Equal("layout text", label.Text);
-        Assert.Single(host.Lines(LogLevel.Warning), l => l.Contains("keeps its text", StringComparison.Ordinal));
+        Assert.Equal("Total", label.Text);
+        Assert.Single(host.Lines(LogLevel.Error), l => l.Contains("the packaged English texts are used", StringComparison.Ordinal));
     }
 
     [Fact]
