@@ -45,6 +45,20 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     [SkippableFact]
+    public void AWindowThatLostItsPictureWhileTheGameRestedIsDrawnAgain()
+    {
+        var name = display.Require();
+        using var game = StartTestScene(name);
+        var window = GameWindowHandle.Find(name, game);
+        AssertSceneDrawn(CaptureWhen(window, s => SceneProblem(s) is null));
+
+        window.HideAndShow();
+        var shot = CaptureWhen(window, s => SceneProblem(s) is null);
+
+        AssertSceneDrawn(shot);
+    }
+
+    [SkippableFact]
     public void AClickOnTheButtonReachesTheGameAndAClickBesideItDoesNot()
     {
         var name = display.Require();

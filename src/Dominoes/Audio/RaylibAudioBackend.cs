@@ -14,6 +14,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     public const float StreamAboveSeconds = 10f;
 
+    // Each half of a stream's buffer: about 0.19 s at 44.1 kHz, so a game resting between frames still feeds it in time.
+    private const int StreamBufferFrames = 8192;
+
     private readonly SilentAudioBackend? silent;
     private readonly List<RaylibClip> clips = [];
     private readonly List<RaylibVoice> voices = [];
@@ -26,6 +29,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(RaylibLog.Level);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No sound device: the game plays silently.");

@@ -24,27 +24,33 @@ internal sealed class RaylibInput(InputState input)
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
     ];
 
-    /// <summary>Reads the state left by the latest poll of the window's events.</summary>
-    public void Collect()
+    /// <summary>Reads the state left by the latest poll of the window's events; true when the player did anything.</summary>
+    public bool Collect()
     {
         var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        var active = position != input.PointerPosition || input.PointerHeld;
+        input.PointerPosition = position;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.SetPointerButton(true);
+            active = true;
         }
 
         input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.ScrollDelta += Raylib.GetMouseWheelMove();
-        CollectKeys();
+        var wheel = Raylib.GetMouseWheelMove();
+        input.ScrollDelta += wheel;
+        return CollectKeys() | active | wheel != 0f;
     }
 
-    private void CollectKeys()
+    private bool CollectKeys()
     {
         // The queue keeps presses that were released again before this poll; the held state alone would lose them.
+        var active = false;
         int pressed;
         while ((pressed = Raylib.GetKeyPressed()) != 0)
         {
+            active = true;
             foreach (var (engine, main, other) in Keys)
             {
                 if (pressed == (int)main || (other != KeyboardKey.Null && pressed == (int)other))
@@ -56,7 +62,11 @@ internal sealed class RaylibInput(InputState input)
 
         foreach (var (engine, main, other) in Keys)
         {
-            input.SetKey(engine, Raylib.IsKeyDown(main) || (other != KeyboardKey.Null && Raylib.IsKeyDown(other)));
+            var down = Raylib.IsKeyDown(main) || (other != KeyboardKey.Null && Raylib.IsKeyDown(other));
+            active |= down || input.GetKey(engine);
+            input.SetKey(engine, down);
         }
+
+        return active;
     }
 }

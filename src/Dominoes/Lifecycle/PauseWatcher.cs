@@ -7,6 +7,9 @@ internal sealed class PauseWatcher(EngineContext engine)
 {
     private bool paused;
 
+    /// <summary>Whether the game was last told it went to the background.</summary>
+    public bool Paused => paused;
+
     public void Observe(bool minimised)
     {
         if (minimised == paused)

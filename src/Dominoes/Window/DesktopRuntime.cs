@@ -15,12 +15,18 @@ namespace Dominoes.Desktop.Window;
 
 /// <summary>
 /// The engine in a Raylib window, one frame at a time: input, the engine's step, the drawing, then the wait for the next
-/// frame. The only clock read here is the host's <see cref="Stopwatch"/>; a long gap (a suspended machine, a debugger)
-/// reaches the game as at most <see cref="MaxGameFrameSeconds"/>, while real time runs on.
+/// frame. A frame whose draw calls are those of the one before is not drawn again (unless the window was resized or
+/// lost its picture); with nothing drawn and no input the host rests until the game's next timed step, the player, or
+/// <see cref="RestSeconds"/>, whichever comes first. The only clock read here is the host's <see cref="Stopwatch"/>;
+/// a long gap (a suspended machine, a debugger) reaches the game as at most <see cref="MaxGameFrameSeconds"/>, while
+/// real time runs on.
 /// </summary>
 internal sealed class DesktopRuntime : IDisposable
 {
     public const float MaxGameFrameSeconds = 0.25f;
+
+    /// <summary>Longest rest between two steps: music streams are fed and per-frame behaviours still look around.</summary>
+    public const double RestSeconds = 0.05;
 
     private readonly GameWindow window;
     private readonly RaylibAudioBackend audio;
@@ -28,12 +34,18 @@ internal sealed class DesktopRuntime : IDisposable
     private readonly RaylibTextureLoader textures;
     private readonly RaylibRenderBackend backend;
     private readonly SceneRenderer renderer = new();
+    private readonly FrameRecorder frame;
+    private readonly ExposeWatcher expose;
     private readonly RaylibInput input;
     private readonly FramePacer pacer;
     private readonly PauseWatcher pauses;
     private readonly TerminationSignals signals = new();
     private readonly ILogger log;
     private bool started;
+    private bool playerActive;
+    private bool pictureLost = true;
+    private int drawnWidth;
+    private int drawnHeight;
 
     private DesktopRuntime(GameWindow window, ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
     {
@@ -43,6 +55,8 @@ internal sealed class DesktopRuntime : IDisposable
         fonts = FontSet.Load(resourceRoot, log);
         textures = new RaylibTextureLoader();
         backend = new RaylibRenderBackend(fonts);
+        frame = new FrameRecorder(backend);
+        expose = ExposeWatcher.Start();
         Engine = new EngineContext(new EngineServices
         {
             Log = log,
@@ -102,22 +116,58 @@ internal sealed class DesktopRuntime : IDisposable
         Engine.Tick((float)Math.Min(real, MaxGameFrameSeconds), (float)real);
 
         var stepped = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        if (!minimised)
+        pictureLost |= minimised;
+        var drew = !minimised && Draw();
+        var drawn = Stopwatch.GetTimestamp();
+        if (drew)
         {
-            backend.BeginFrame(window.Height);
-            renderer.Render(Engine, backend);
-            backend.EndFrame();
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Raylib.PollInputEvents();
         }
 
-        var drawn = Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
         var presented = Stopwatch.GetTimestamp();
-        LastFrame = new FrameTiming(Seconds(stepped - start), Seconds(drawn - stepped), Seconds(presented - drawn));
+        LastFrame = new FrameTiming(Seconds(stepped - start), Seconds(drawn - stepped), Seconds(presented - drawn), drew);
         AfterPoll();
-        pacer.WaitForNextFrame(Engine.Application.TargetFrameRate);
+        var rate = Engine.Application.TargetFrameRate;
+        var next = Engine.NextEventIn() ?? RestSeconds;
+        if (drew || playerActive || rate <= 0 || next * rate < 1.0)
+        {
+            playerActive = false;
+            pacer.WaitForNextFrame(rate);
+        }
+        else
+        {
+            pacer.Rest(Math.Min(next, RestSeconds), WakeFromRest);
+        }
+
         return true;
     }
+
+    /// <summary>Takes the frame down and draws it when it differs from the last one shown; true when drawn.</summary>
+    private bool Draw()
+    {
+        frame.Begin();
+        renderer.Render(Engine, frame);
+        pictureLost |= expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight;
+        if (!pictureLost && frame.SameAsPrevious)
+        {
+            return false;
+        }
+
+        pictureLost = false;
+        drawnWidth = window.Width;
+        drawnHeight = window.Height;
+        Raylib.BeginDrawing();
+        backend.BeginFrame(window.Height);
+        frame.Replay(backend);
+        backend.EndFrame();
+        return true;
+    }
+
+    private bool WakeFromRest() => StopRequested || window.IsMinimised != pauses.Paused || Raylib.IsWindowResized();
 
     /// <summary>The quit path, whatever asked for it: the game's quit handlers, then the store written to disk.</summary>
     public void Quit()
@@ -141,14 +191,16 @@ internal sealed class DesktopRuntime : IDisposable
         textures.Dispose();
         fonts.Dispose();
         audio.Dispose();
+        expose.Dispose();
         signals.Dispose();
         window.Dispose();
     }
 
-    private void AfterPoll()
+    private bool AfterPoll()
     {
-        input.Collect();
+        playerActive |= input.Collect();
         window.ObservePoll();
+        return playerActive;
     }
 
     private static double Seconds(long ticks) => (double)ticks / Stopwatch.Frequency;

@@ -5,13 +5,17 @@ namespace Dominoes.Desktop.Window;
 
 /// <summary>
 /// The host's clock: measures each frame with a <see cref="Stopwatch"/> and waits out the rest of the frame, polling the
-/// window's events about every millisecond meanwhile (each poll followed by <c>afterPoll</c>) so quick clicks and
-/// key taps are not lost between frames.
+/// window's events about every millisecond meanwhile (each poll followed by <c>afterPoll</c>, which tells whether the
+/// player did something) so quick clicks and key taps are not lost between frames. At rest it sleeps longer between
+/// polls and wakes at the first sign of the player.
 /// </summary>
-internal sealed class FramePacer(Action afterPoll)
+internal sealed class FramePacer(Func<bool> afterPoll)
 {
     // Below this the wait spins: a sleep could overshoot the frame's end.
     private static readonly long SpinTicks = Stopwatch.Frequency / 1000;
+
+    // At rest a poll of the window this often keeps a click's delay under a frame; each poll costs system calls.
+    private const int RestPollMilliseconds = 10;
 
     private long previous = Stopwatch.GetTimestamp();
     private long deadline = Stopwatch.GetTimestamp();
@@ -38,7 +42,7 @@ internal sealed class FramePacer(Action afterPoll)
         var period = Stopwatch.Frequency / framesPerSecond;
         deadline += period;
 
-        // After a stall (a slow frame, a suspended machine) start afresh rather than rush to catch up.
+        // After a stall (a slow frame, a suspended machine, a rest) start afresh rather than rush to catch up.
         if (now - deadline > period)
         {
             deadline = now;
@@ -56,5 +60,23 @@ internal sealed class FramePacer(Action afterPoll)
         {
             Thread.SpinWait(64);
         }
+    }
+
+    /// <summary>Sleeps up to <paramref name="seconds"/>, returning early once a poll sees the player or <paramref name="wake"/> holds.</summary>
+    public void Rest(double seconds, Func<bool> wake)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            var left = (double)(until - Stopwatch.GetTimestamp()) / Stopwatch.Frequency;
+            Thread.Sleep(Math.Clamp((int)(left * 1000), 0, RestPollMilliseconds));
+            Raylib.PollInputEvents();
+            if (afterPoll() || wake())
+            {
+                break;
+            }
+        }
+
+        deadline = Stopwatch.GetTimestamp();
     }
 }

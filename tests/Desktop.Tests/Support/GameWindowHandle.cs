@@ -92,5 +92,12 @@ internal sealed class GameWindowHandle
 
     public void RequestClose() => X11.RequestClose(Display, Id);
 
+    /// <summary>Hides the window and shows it again: without a compositor its picture is gone until the game draws.</summary>
+    public void HideAndShow()
+    {
+        Tools.Check("xdotool", ["windowunmap", "--sync", IdText], Display);
+        Tools.Check("xdotool", ["windowmap", "--sync", IdText], Display);
+    }
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
