@@ -52,7 +52,7 @@ internal static class GameScreenBench
     {
         var probe = engine.Resources.Instantiate(Player.BoneTemplate);
         var view = probe.RequireComponent<BoneMono>();
-        var set = Boneyard.NewShuffledSet();
+        var set = Boneyard.NewShuffledSet(board.Controller.RulesStream);
         var wing = 0;
         while (board.nBoneOnBoard < Tiles)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Domino.Model;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using MatchController = Assets.Scripts.Domino.Domino;
@@ -137,7 +138,7 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
     private void Tap()
     {
         var views = table.Boneyard.bonePileObject;
-        var view = views[GameRandom.Range(0, views.Count)];
+        var view = views[table.Controller.RulesStream.Next(RandomPurpose.Draw, 0, views.Count)];
         var handBefore = table.Human.bones.Count;
         table.Host.Click(table.ScreenOfInterface(view.Transform.Position));
         if (table.Human.bones.Count != handBefore + 1)

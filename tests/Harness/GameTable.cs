@@ -23,6 +23,8 @@ public sealed class GameTable : IDisposable
             PlayerData.Instance.FirstGame = true;
         }
 
+        // Animations draw from a stream of their own; a fixed seed keeps a table's timings the same from run to run.
+        PresentationRandom.Source = new SeededRandomSource(PresentationSeed);
         GameBootstrap.Start(Host.Engine);
         if (!Host.RunUntil(static () => MatchController.sharedController is not null && MatchController.startDistance > 0f, 1f))
         {
@@ -31,6 +33,8 @@ public sealed class GameTable : IDisposable
 
         Controller = MatchController.sharedController!;
     }
+
+    public const long PresentationSeed = 1;
 
     public HeadlessHost Host { get; }
 

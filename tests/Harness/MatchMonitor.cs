@@ -1,5 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Domino.Model;
 
 namespace Dominoes.Harness;
 
@@ -13,6 +14,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
     private int lastActor = -1;
     private bool lastWasPass;
     private int lastOpener = -1;
+    private double matchStart;
 
     public int Rounds { get; private set; }
 
@@ -24,13 +26,23 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
 
     public int Rolls { get; private set; }
 
+    /// <summary>Draws from the rules stream, whatever they were for.</summary>
+    public int RulesDraws { get; private set; }
+
     /// <summary>Seat that won the last match, -1 before one ended.</summary>
     public int Winner { get; private set; } = -1;
 
     public bool MatchEnded { get; private set; }
 
+    public void OnRandom(RandomPurpose purpose, int min, int maxExclusive, int value)
+    {
+        RulesDraws++;
+        trace?.Random(Stamp(), purpose, min, maxExclusive, value);
+    }
+
     public void BeginMatch(int match, long seed, MatchSettings settings, Difficulty humanDifficulty)
     {
+        matchStart = table.Host.Engine.Time.Time;
         Rounds = 0;
         Winner = -1;
         MatchEnded = false;
@@ -48,7 +60,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
         TableInvariants.CheckBones(table);
         CheckOpener(settings, round, hand0, hand1, opener);
         lastOpener = opener;
-        trace?.Deal(round, hand0, hand1, pile, opener, settings);
+        trace?.Deal(Stamp(), round, hand0, hand1, pile, opener, settings);
     }
 
     public void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points)
@@ -62,10 +74,10 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
         }
 
         (lastActor, lastWasPass) = (seat, false);
-        trace?.Place(seat, bone, wing, joinedNumber, count, points);
+        trace?.Place(Stamp(), seat, bone, wing, joinedNumber, count, points);
     }
 
-    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft)
+    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft, int pileIndex)
     {
         Draws++;
         if (GameData.Instance.MatchSettings!.GameMode == GameMode.BLOCK)
@@ -74,7 +86,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
         }
 
         TableInvariants.CheckBones(table);
-        trace?.Draw(seat, bone, playable, pileLeft);
+        trace?.Draw(Stamp(), seat, bone, playable, pileLeft, pileIndex);
     }
 
     /// <summary>
@@ -121,7 +133,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
         }
 
         (lastActor, lastWasPass) = (seat, true);
-        trace?.Pass(seat);
+        trace?.Pass(Stamp(), seat);
     }
 
     public void OnRoll(int seat, string rule, int roll, int threshold, string decision)
@@ -132,7 +144,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
             throw new MatchBrokenException($"Roll {roll} outside 0..99.");
         }
 
-        trace?.Roll(seat, rule, roll, threshold, decision);
+        trace?.Roll(Stamp(), seat, rule, roll, threshold, decision);
     }
 
     public void OnRoundEnd(bool blocked, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int value0, int value1, int gained0, int gained1, RoundData round)
@@ -146,7 +158,7 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
 
         TableInvariants.CheckBones(table);
         TableInvariants.CheckRounds(table, roundJustScored: true);
-        trace?.RoundEnd(blocked, hand0, hand1, value0, value1, gained0, gained1, round);
+        trace?.RoundEnd(Stamp(), blocked, hand0, hand1, value0, value1, gained0, gained1, round);
     }
 
     public void OnMatchEnd(int winner, int score0, int score1)
@@ -168,6 +180,8 @@ public sealed class MatchMonitor(GameTable table, TraceWriter? trace) : IMatchOb
 
         TableInvariants.CheckBones(table);
         TableInvariants.CheckRounds(table, roundScored);
-        trace?.MatchEnd(winner, score0, score1, GameData.Instance.RoundDataList?.Count ?? 0);
+        trace?.MatchEnd(Stamp(), winner, score0, score1, GameData.Instance.RoundDataList?.Count ?? 0);
     }
+
+    private TraceStamp Stamp() => new(table.Host.Engine.Time.Time - matchStart, table.Human.scores, table.Computer.scores);
 }

@@ -28,7 +28,7 @@ public sealed class MatchRunner(GameTable table, TextWriter? traceOutput = null)
         GameRandom.Source = new SeededRandomSource(seed);
         var monitor = new MatchMonitor(table, trace);
         Monitor = monitor;
-        MatchObserver.Current = monitor;
+        table.Controller.Observers.Add(monitor);
         monitor.BeginMatch(played++, seed, settings, humanDifficulty);
         var autopilot = new Autopilot(table, humanDifficulty);
         var start = table.Host.Engine.Time.Time;
@@ -63,7 +63,7 @@ public sealed class MatchRunner(GameTable table, TextWriter? traceOutput = null)
             throw new MatchBrokenException("The match reached its end without telling its observer.");
         }
 
-        MatchObserver.Current = null;
+        table.Controller.Observers.Remove(monitor);
         var rounds = GameData.Instance.RoundDataList?.Count ?? 0;
         return new MatchOutcome(monitor.Winner, table.Human.scores, table.Computer.scores, rounds, autopilot.Drags, autopilot.Taps, table.Host.Engine.Time.Time - start);
     }

@@ -25,6 +25,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     public const string PlacedLine = Prefix + "placed ";
     public const string DealtLine = Prefix + "dealt ";
 
+    private MatchController? listening;
     private bool turnReported;
     private bool markersReported;
     private bool drawReported;
@@ -33,7 +34,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     {
         var go = new GameObject("GameProbe");
         GameObject.DontDestroyOnLoad(go);
-        MatchObserver.Current = go.AddComponent<GameProbe>();
+        go.AddComponent<GameProbe>();
     }
 
     public void OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener) =>
@@ -42,7 +43,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     public void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points) =>
         Say($"{PlacedLine}seat {seat} bone {bone} wing {wing} count {count} points {points}");
 
-    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft) => Say($"{Prefix}drew seat {seat} bone {bone} playable {playable} pile {pileLeft}");
+    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft, int pileIndex) => Say($"{Prefix}drew seat {seat} bone {bone} playable {playable} pile {pileLeft}");
 
     public void OnPass(int seat) => Say($"{Prefix}pass seat {seat}");
 
@@ -62,6 +63,14 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
         if (controller is null || controller.players.Length < 2)
         {
             return;
+        }
+
+        // Each game screen has its own controller; the probe listens to the one on screen.
+        if (!ReferenceEquals(listening, controller))
+        {
+            listening?.Observers.Remove(this);
+            controller.Observers.Add(this);
+            listening = controller;
         }
 
         var atRest = Engine.Tweens.ActiveCount == 0 && !controller.CanStartGame && GameData.Instance.gameStatus == GameStatus.PLAYING;

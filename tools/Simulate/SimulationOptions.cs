@@ -38,16 +38,24 @@ internal sealed record SimulationOptions(
         Exit codes: 0 all matches played and checked, 1 a rule of the match was broken (the seed is printed),
         2 bad arguments.
 
-        Trace lines (bones read "first|second", the larger number first; seats are 0 = human, 1 = computer):
+        Trace lines (bones read "first|second", the larger number first; seats are 0 = human, 1 = computer).
+        Every line but "match" starts with
+          "time":t      virtual seconds since the match began (the scene engine only; the model engine has no clock)
+          "score0":a,"score1":b   both scores just after the event
           {"event":"match","match":i,"seed":s,"mode":..,"difficulty":..,"target":..,"hand":..,"countSpinner":..,
            "maxMoveFirst":..,"humanDifficulty":..}
+          {"event":"random","purpose":"shuffle|opener|roll|draw","min":m,"max":x,"value":v}
+              one draw from the rules stream, from m up to (not including) x: a shuffle swap (28 per deal), the
+              coin for the opener of a match without max-double-first, a roll of the opponent rules, or the pile
+              index a draw takes (the human's autopilot draws its pick from the same stream)
           {"event":"deal","round":r,"opener":seat,"hand0":[..],"hand1":[..],"pile":[.. in pile order],"settings":{..}}
               r counts the rounds finished before this deal
           {"event":"place","seat":..,"bone":..,"wing":"NORTH_WING|SOUTH_WING|EAST_WING|WEST_WING","joined":n,
            "count":c,"points":p}
               joined: the number the bone was joined at (-1 for the opening bone); count: the pips of the open ends
               after the placement; points: what it scored (FIVES)
-          {"event":"draw","seat":..,"bone":..,"playable":true|false,"pileLeft":n}
+          {"event":"draw","seat":..,"bone":..,"pileIndex":i,"playable":true|false,"pileLeft":n}
+              pileIndex: where in the pile (before the draw) the bone was
           {"event":"pass","seat":..}
           {"event":"roll","seat":..,"rule":"fives-non-scoring|follow-up","roll":0..99,"threshold":t,"decision":..}
               a roll of the opponent rules (also when they mark or choose for the human seat) and what it decided

@@ -40,6 +40,10 @@ public static class GameSceneBuilder
         controller.players = [human, computer];
         controller.textFiveTo = mode;
         controller.gameBackground = camera.Transform.Find("Background")?.GameObject.GetComponent<SpriteRenderer>();
+        board.Controller = controller;
+        boneyard.Controller = controller;
+        human.Controller = controller;
+        computer.Controller = controller;
     }
 
     private static Camera BuildCamera()

@@ -18,7 +18,7 @@ public sealed class BoneyardTests : IDisposable
         var random = new ScriptedRandom([.. Enumerable.Range(0, 28)]);
         GameRandom.Source = random;
 
-        var set = Boneyard.NewShuffledSet();
+        var set = Boneyard.NewShuffledSet(table.Controller.RulesStream);
 
         var unshuffled = new List<string>();
         for (var a = 0; a <= 6; a++)
@@ -38,7 +38,7 @@ public sealed class BoneyardTests : IDisposable
     {
         GameRandom.Source = new ScriptedRandom([27, .. Enumerable.Range(1, 27)]);
 
-        var set = Boneyard.NewShuffledSet().Select(Fixtures.Text).ToList();
+        var set = Boneyard.NewShuffledSet(table.Controller.RulesStream).Select(Fixtures.Text).ToList();
 
         Assert.Equal(("6|6", "0|0"), (set[0], set[27]));
         Assert.Equal("1|0", set[1]);
@@ -51,12 +51,12 @@ public sealed class BoneyardTests : IDisposable
     public void AShuffleIsAPermutationOfTheSetAndASeedRepeatsIt(long seed)
     {
         GameRandom.Source = new SeededRandomSource(seed);
-        var first = Boneyard.NewShuffledSet().Select(Fixtures.Text).ToList();
+        var first = Boneyard.NewShuffledSet(table.Controller.RulesStream).Select(Fixtures.Text).ToList();
         GameRandom.Source = new SeededRandomSource(seed);
-        var again = Boneyard.NewShuffledSet().Select(Fixtures.Text).ToList();
+        var again = Boneyard.NewShuffledSet(table.Controller.RulesStream).Select(Fixtures.Text).ToList();
 
         Assert.Equal(28, first.Distinct().Count());
-        Assert.All(Boneyard.NewShuffledSet(), b => Assert.True(b.firstNumber >= b.secondNumber));
+        Assert.All(Boneyard.NewShuffledSet(table.Controller.RulesStream), b => Assert.True(b.firstNumber >= b.secondNumber));
         Assert.Equal(first, again);
     }
 
@@ -91,11 +91,11 @@ public sealed class BoneyardTests : IDisposable
     }
 
     [Fact]
-    public void ATappedViewIsFoundByTheOrderItGotAtTheLayout()
+    public void ATappedViewIsFoundByTheOrderItGotAtTheLayoutAndAsksTheRulesNothing()
     {
         table.UseRules(GameMode.DRAW);
         table.Boneyard.InitBoneyard(Fixtures.Bones("1|1", "2|1", "3|1", "4|1", "5|1"));
-        var random = new ScriptedRandom(2);
+        var random = new ScriptedRandom();
         GameRandom.Source = random;
 
         var first = Drawn(0);
@@ -103,7 +103,7 @@ public sealed class BoneyardTests : IDisposable
         var third = Drawn(6);
 
         Assert.Equal(["1|1", "2|1", "4|1"], new[] { first, second, third });
-        Assert.Equal([(0, 3)], random.Calls);
+        Assert.Empty(random.Calls);
         Assert.Equal([4, 8], table.Boneyard.bonePileObject.Select(v => v.SortOrder));
         Assert.Equal(["3|1", "5|1"], table.Boneyard.bonePile.Select(Fixtures.Text));
     }
@@ -236,7 +236,7 @@ public sealed class BoneyardTests : IDisposable
         GameData.Instance.CurrentPlayerIndex = 1;
         GameRandom.Source = new ScriptedRandom(0, 0, 0, 0, 0);
         var monitor = new EventCounter();
-        MatchObserver.Current = monitor;
+        table.Controller.Observers.Add(monitor);
 
         table.Controller.StartFirstTurn();
         table.Host.RunFor(2.5f);
@@ -263,7 +263,7 @@ public sealed class BoneyardTests : IDisposable
         GameData.Instance.CurrentPlayerIndex = 1;
         GameRandom.Source = new SeededRandomSource(1);
         var monitor = new EventCounter();
-        MatchObserver.Current = monitor;
+        table.Controller.Observers.Add(monitor);
 
         table.Controller.StartFirstTurn();
 

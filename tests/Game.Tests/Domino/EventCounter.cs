@@ -20,7 +20,7 @@ internal sealed class EventCounter : IMatchObserver
 
     public void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points) => Placements++;
 
-    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft) => Draws++;
+    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft, int pileIndex) => Draws++;
 
     public void OnPass(int seat) => Passes++;
 

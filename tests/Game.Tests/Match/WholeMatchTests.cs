@@ -120,7 +120,7 @@ public sealed class WholeMatchTests
 
         var text = new StringWriter();
         new MatchRunner(table, text).Play(settings, Difficulty.Normal, seed);
-        return MatchLine().Replace(text.ToString(), string.Empty);
+        return MatchLine().Replace(TraceWriter.WithoutTimes(text.ToString()), string.Empty);
     }
 
     // The match line counts the matches of its table; a warmed-up table has played one more.

@@ -195,6 +195,27 @@ public sealed class ContinueTests
     }
 
     [Fact]
+    public void AContinuedMatchDrawsOnFromWhereTheRulesStreamStood()
+    {
+        var store = new MemoryPreferenceStore();
+        ulong stood;
+        using (var table = new GameTable(store: store))
+        {
+            Begin(table, Fives(), 18);
+            var autopilot = new Autopilot(table, Difficulty.Normal);
+            PlayUntil(table, autopilot, () => autopilot.HasTurn && table.Board.nBoneOnBoard >= 3);
+            stood = ((SeededRandomSource)GameRandom.Source).State;
+            table.Host.Pause();
+            Assert.DoesNotContain(stood.ToString(System.Globalization.CultureInfo.InvariantCulture), SerializerHelper.Serialize(GameData.Instance), StringComparison.Ordinal);
+        }
+
+        using var again = Reopen(store);
+
+        Assert.Equal(stood, ((SeededRandomSource)GameRandom.Source).State);
+        Assert.Equal(stood.ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(global::Assets.Scripts.Domino.Domino.RulesStreamKey));
+    }
+
+    [Fact]
     public void AStoredMatchReadsBackToTheSameText()
     {
         var store = new MemoryPreferenceStore();

@@ -31,7 +31,7 @@ public sealed class ShakeEff : Behaviour
             delay = 3f;
             if (DelayMin != DelayMax)
             {
-                delay = DelayMin + ((float)Random.Shared.NextDouble() * (DelayMax - DelayMin));
+                delay = Domino.PresentationRandom.Between(DelayMin, DelayMax);
             }
         }
         else if (state == 0)

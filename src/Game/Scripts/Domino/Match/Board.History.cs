@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 
 namespace Assets.Scripts.Domino;
 
@@ -33,9 +34,9 @@ public partial class Board
     public void RestoreBoard()
     {
         var data = GameData.Instance;
-        nBoneOnBoard = data.nBoneOnBoard;
         history ??= [];
         history.Clear();
+        Array.Clear(tilesByBone);
         var entries = data.HistoryBone3DList ?? [];
         for (var i = 0; i < entries.Count; i++)
         {
@@ -48,9 +49,13 @@ public partial class Board
             tile.Transform.Position = tile.GameObject.RequireComponent<IsoData>().SetTilePosition(entry.Position.ToVector3());
             tile.UpdateSortingOrder(entry.SortingOrder);
             history.Add(new SimpleBoneConnection(bone, entry.wingOnBoardToInsertBone, tile));
-            RestorePointers(data, tile);
+            if (Bones.IdOf(bone) is var id and >= 0)
+            {
+                tilesByBone[id] = tile;
+            }
         }
 
+        RestoreLayout(data);
         if (entries.Count > 0)
         {
             UpdateBoundingBox();
@@ -59,35 +64,32 @@ public partial class Board
         RefreshPointDisplay();
     }
 
-    private void RestorePointers(GameData data, BoneFake3DMono tile)
+    /// <summary>The rules' layout from the saved wing ends and spinner, each end reading its restored joins.</summary>
+    private void RestoreLayout(GameData data)
     {
-        if (data.BoardBoneList is { } ends)
+        Span<int> ends = [-1, -1, -1, -1];
+        Span<int> open = stackalloc int[4];
+        Span<int> shown = stackalloc int[4];
+        var saved = data.BoardBoneList ?? [];
+        for (var k = 0; k < SavedWingOrder.Length && k < saved.Count; k++)
         {
-            for (var k = 0; k < SavedWingOrder.Length && k < ends.Count; k++)
+            var wing = (int)SavedWingOrder[k];
+            if (RestoredTile(saved[k]) is not { } tile)
             {
-                if (ends[k].firstNumber == -1)
-                {
-                    UpdateWingBone(null, SavedWingOrder[k]);
-                }
-                else if (SameNumbers(tile.Bone, ends[k]))
-                {
-                    UpdateWingBone(tile, SavedWingOrder[k]);
-                }
+                continue;
             }
+
+            ends[wing] = Bones.IdOf(tile.Bone);
+            open[wing] = tile.Bone.GetNumberFree(SavedWingOrder[k]);
+            shown[wing] = tile.Bone.GetPoints();
         }
 
-        var spinner = data.FirstDoubleBone;
-        if (spinner is null || spinner.firstNumber == -1)
-        {
-            firstDoubleBone = null;
-        }
-        else if (SameNumbers(tile.Bone, spinner))
-        {
-            firstDoubleBone = tile;
-        }
+        var spinner = RestoredTile(data.FirstDoubleBone) is { } double_ ? Bones.IdOf(double_.Bone) : -1;
+        layout = Layout.Restore(false, data.nBoneOnBoard, spinner, ends, open, shown);
     }
 
-    private static bool SameNumbers(Bone a, Bone b) => a.firstNumber == b.firstNumber && a.secondNumber == b.secondNumber;
+    /// <summary>The restored tile showing the numbers of a saved bone; none for the placeholder or a bone not on the table.</summary>
+    private BoneFake3DMono? RestoredTile(Bone? saved) => saved is not null && Bones.IdOf(saved) is var id and >= 0 ? tilesByBone[id] : null;
 
     private static Bone Placeholder() => new(-1, -1);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Component.Element;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
@@ -20,24 +21,26 @@ public partial class Board : Behaviour
     public const string PointsTemplate = "Prefabs/Points";
     public const string MarkerTemplate = "Prefabs/Floor";
 
-    private BoneFake3DMono? eastWingBone;
+    private ControllerLink controller;
 
-    /// <summary>The spinner: the first double placed this round.</summary>
-    public BoneFake3DMono? firstDoubleBone;
+    /// <summary>The match controller of this table, handed over by the scene builder.</summary>
+    public Domino Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
+
+    /// <summary>The rules' layout; the tiles below present it.</summary>
+    private Layout layout = new(false);
+
+    /// <summary>The table's tile of each placed bone, by bone id.</summary>
+    private readonly BoneFake3DMono?[] tilesByBone = new BoneFake3DMono?[Bones.Count];
 
     /// <summary>One entry per placed tile, in placing order.</summary>
     public List<SimpleBoneConnection> history = [];
 
-    public int nBoneOnBoard;
-
-    private BoneFake3DMono? northWingBone;
-
-    private BoneFake3DMono? southWingBone;
-
     /// <summary>Count of the open ends after the last placement; -1 after a refused placement or drop.</summary>
     public int totalPoints;
-
-    private BoneFake3DMono? westWingBone;
 
     /// <summary>The hand tile being dragged.</summary>
     public GameObject? boneObjectToDrag;
@@ -69,12 +72,8 @@ public partial class Board : Behaviour
     /// <summary>Clears the layout, the drag state and the markers before a round.</summary>
     public void InitGame()
     {
-        northWingBone = null;
-        southWingBone = null;
-        eastWingBone = null;
-        westWingBone = null;
-        firstDoubleBone = null;
-        nBoneOnBoard = 0;
+        layout = new Layout(false);
+        Array.Clear(tilesByBone);
         totalPoints = 0;
         history ??= [];
         history.Clear();
@@ -110,20 +109,32 @@ public partial class Board : Behaviour
     public void AddEmptyTurn() => Debugger.Debug("AddEmptyTurn");
 
     /// <summary>The end tile of a wing; any value other than north, south and east means west.</summary>
-    internal BoneFake3DMono? GetWingTile(BoardInsertPoint point) => point switch
+    internal BoneFake3DMono? GetWingTile(BoardInsertPoint point) =>
+        TileOf(Model.End(point is BoardInsertPoint.NORTH_WING or BoardInsertPoint.SOUTH_WING or BoardInsertPoint.EAST_WING ? point : BoardInsertPoint.WEST_WING));
+
+    /// <summary>The tiles on the table.</summary>
+    public int nBoneOnBoard => layout.Tiles;
+
+    /// <summary>The spinner: the first double placed this round.</summary>
+    public BoneFake3DMono? firstDoubleBone => TileOf(layout.Spinner);
+
+    /// <summary>The layout as the rules see it, with the match's count-spinner option.</summary>
+    public Layout Rules => Model;
+
+    /// <summary>The layout, its count-spinner option following the match's rules as they stand.</summary>
+    private ref Layout Model
     {
-        BoardInsertPoint.NORTH_WING => northWingBone,
-        BoardInsertPoint.SOUTH_WING => southWingBone,
-        BoardInsertPoint.EAST_WING => eastWingBone,
-        _ => westWingBone,
-    };
+        get
+        {
+            layout.CountSpinnerRule = Mode == GameMode.FIVES && (GameData.Instance.MatchSettings?.isCountSpinner ?? false);
+            return ref layout;
+        }
+    }
+
+    private BoneFake3DMono? TileOf(int bone) => bone < 0 ? null : tilesByBone[bone];
 
     /// <summary>The wing display of the game screen redraws from the layout.</summary>
     private static void RefreshPointDisplay() => PointShowController.Instance?.Refresh();
 
     private static GameMode Mode => GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES;
-
-    /// <summary>The count-spinner rule is in force and there is a spinner.</summary>
-    private bool CountsSpinner =>
-        Mode == GameMode.FIVES && (GameData.Instance.MatchSettings?.isCountSpinner ?? false) && firstDoubleBone is not null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Tweening;
@@ -20,6 +21,15 @@ public class Boneyard : Behaviour
     private const float ColumnPitch = 80f;
     private const float RowPitch = 150f;
     private const float SlideDuration = 0.5f;
+
+    private ControllerLink controller;
+
+    /// <summary>The match controller of this table, handed over by the scene builder.</summary>
+    public Domino Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
 
     /// <summary>The undealt bones, in pile order.</summary>
     public List<Bone> bonePile = [];
@@ -49,8 +59,8 @@ public class Boneyard : Behaviour
         int views;
         if (listBone is null)
         {
-            bonePile = NewShuffledSet();
-            views = SetSize - (2 * Domino.sharedController!.matchSettings.startingHand);
+            bonePile = NewShuffledSet(Controller.RulesStream);
+            views = SetSize - (2 * Controller.matchSettings.startingHand);
         }
         else
         {
@@ -71,22 +81,14 @@ public class Boneyard : Behaviour
         ShowTrayWhileFilled();
     }
 
-    /// <summary>The 28 bones 0-0, 0-1 … 6-6, shuffled forwards: each place swaps with a uniform place at or after it.</summary>
-    public static List<Bone> NewShuffledSet()
+    /// <summary>The 28 bones 0-0, 0-1 … 6-6, shuffled forwards by the rules: each place swaps with a uniform place at or after it.</summary>
+    public static List<Bone> NewShuffledSet(MatchRandom random)
     {
+        var shuffled = Pile.Shuffled(ref random);
         var pile = new List<Bone>(SetSize);
-        for (var i = 0; i <= GameSettings.MAX_DOTS; i++)
+        for (var i = 0; i < shuffled.Count; i++)
         {
-            for (var j = i; j <= GameSettings.MAX_DOTS; j++)
-            {
-                pile.Add(new Bone(i, j));
-            }
-        }
-
-        for (var i = 0; i < pile.Count; i++)
-        {
-            var j = GameRandom.Range(i, pile.Count);
-            (pile[i], pile[j]) = (pile[j], pile[i]);
+            pile.Add(Bones.ToBone(shuffled[i]));
         }
 
         return pile;
@@ -135,14 +137,19 @@ public class Boneyard : Behaviour
     /// </summary>
     public Vector3 GetOneBoneEffect(int index, out int realIndex)
     {
-        realIndex = index >= 0 && index < bonePileObject.Count ? index : GameRandom.Range(0, bonePileObject.Count);
-        for (var i = 0; i < bonePileObject.Count; i++)
+        realIndex = -1;
+        for (var i = 0; i < bonePileObject.Count && realIndex < 0; i++)
         {
             if (bonePileObject[i].SortOrder == index)
             {
                 realIndex = i;
-                break;
             }
+        }
+
+        // Only a draw nobody chose (the computer's) asks the rules which bone it takes.
+        if (realIndex < 0)
+        {
+            realIndex = index >= 0 && index < bonePileObject.Count ? index : Controller.RulesStream.Next(RandomPurpose.Draw, 0, bonePileObject.Count);
         }
 
         var view = bonePileObject[realIndex];
@@ -154,9 +161,13 @@ public class Boneyard : Behaviour
     }
 
     /// <summary>One bone for <paramref name="player"/>: a hand object where its boneyard view was (face down for the computer).</summary>
-    public GameObject DrawOneBoneForPlayer(Player player, int index)
+    public GameObject DrawOneBoneForPlayer(Player player, int index) => DrawOneBoneForPlayer(player, index, out _);
+
+    /// <summary>As <see cref="DrawOneBoneForPlayer(Player, int)"/>; <paramref name="pileIndex"/> is where in the pile the bone was.</summary>
+    public GameObject DrawOneBoneForPlayer(Player player, int index, out int pileIndex)
     {
         var position = GetOneBoneEffect(index, out var realIndex);
+        pileIndex = realIndex;
         var bone = GetOneBone(realIndex) ?? throw new InvalidOperationException($"The pile has no bone at {realIndex}.");
         var boneObject = Engine.Resources.Instantiate(Player.BoneTemplate, panel.Transform.Parent);
         boneObject.Transform.Position = position;
@@ -218,7 +229,7 @@ public class Boneyard : Behaviour
 
     private void SlideTo(Place target)
     {
-        if (Domino.sharedController?.matchSettings.GameMode == GameMode.BLOCK)
+        if (Controller.matchSettings.GameMode == GameMode.BLOCK)
         {
             HideBoneYard();
             return;

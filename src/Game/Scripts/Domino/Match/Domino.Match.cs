@@ -1,4 +1,5 @@
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 using Dominoes.Engine.Tweening;
 
 namespace Assets.Scripts.Domino;
@@ -61,7 +62,7 @@ public partial class Domino
             }
         }
 
-        MatchObserver.Current?.OnDeal(settings, data.RoundDataList?.Count ?? 0, players[0].GetListBone(), players[1].GetListBone(), boneyard.GetListBone(), data.CurrentPlayerIndex);
+        Observers.OnDeal(settings, data.RoundDataList?.Count ?? 0, players[0].GetListBone(), players[1].GetListBone(), boneyard.GetListBone(), data.CurrentPlayerIndex);
     }
 
     /// <summary>Clears the table for the next round; with <paramref name="isContinue"/> deals it. Scores stay.</summary>
@@ -119,7 +120,7 @@ public partial class Domino
     {
         if (!matchSettings.isMaxMoveFirst)
         {
-            return GameRandom.Range(0, 2);
+            return RulesStream.Next(RandomPurpose.Opener, 0, 2);
         }
 
         var d0 = players[0].GetHighestDoubleNumber(out var h0);

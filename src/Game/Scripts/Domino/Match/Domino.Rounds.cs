@@ -1,4 +1,5 @@
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
 
 namespace Assets.Scripts.Domino;
@@ -14,47 +15,58 @@ public partial class Domino
     private bool CheckMatchOrRoundEnd()
     {
         var data = GameData.Instance;
-        for (var i = 0; i < players.Length; i++)
+        var state = RulesState();
+        var end = state.CheckEnd(out var seat);
+        MarkWhoCanContinue(end);
+        switch (end)
         {
-            if (players[i].scores >= matchSettings.winPoints)
-            {
+            case RoundEnd.TargetReached:
                 data.gameStatus = GameStatus.END_GAME;
-                winner = i == 0 && players[1].scores > players[0].scores ? players[1] : players[i];
+                winner = players[seat];
                 EndGame();
                 return true;
-            }
-        }
-
-        foreach (var player in players)
-        {
-            if (player.HaveNoBone())
-            {
+            case RoundEnd.WentOut:
+            case RoundEnd.Blocked:
                 data.gameStatus = GameStatus.END_ROUND;
-                winner = player;
-                EndRound();
+                ScoreRound(ref state, end, seat);
                 return true;
-            }
+            default:
+                return false;
         }
-
-        if (CheckAllPlayerCantContinue())
-        {
-            data.gameStatus = GameStatus.END_ROUND;
-            EndRoundDraw();
-            return true;
-        }
-
-        return false;
     }
 
-    /// <summary>Nobody can play. A seat that passed earlier and has a move now keeps the round going.</summary>
-    private bool CheckAllPlayerCantContinue()
+    /// <summary>The match as the rules see it now: the table's layout, the hands, the scores and the finished rounds.</summary>
+    private MatchState RulesState()
     {
-        foreach (var player in players)
+        var state = MatchState.Start(MatchRules.From(GameData.Instance.MatchSettings ?? matchSettings));
+        state.Layout = gameBoard.Rules;
+        var rounds = GameData.Instance.RoundDataList ?? [];
+        state.Rounds = rounds.Count;
+        for (var i = 0; i < players.Length; i++)
         {
-            if (player.canContinue)
-            {
-                return false;
-            }
+            state.Hands[i] = players[i].Hand;
+            state.Scores[i] = players[i].scores;
+            state.CanContinue[i] = players[i].canContinue;
+        }
+
+        foreach (var round in rounds)
+        {
+            state.RoundStartScores[0] += round.YourScore;
+            state.RoundStartScores[1] += round.AiScore;
+        }
+
+        return state;
+    }
+
+    /// <summary>
+    /// Once both seats have passed, the hands show again which bones could be played; a seat that passed earlier and
+    /// has a move now keeps the round going, which should not happen.
+    /// </summary>
+    private void MarkWhoCanContinue(RoundEnd end)
+    {
+        if (end is RoundEnd.TargetReached or RoundEnd.WentOut || players.Any(p => p.canContinue))
+        {
+            return;
         }
 
         foreach (var player in players)
@@ -62,92 +74,48 @@ public partial class Domino
             if (player.CanPlayerContinue())
             {
                 Debugger.Error("Round End Error");
-                return false;
+                return;
             }
         }
-
-        return true;
     }
 
-    /// <summary>A seat went out: it takes the other hands' values.</summary>
-    private void EndRound()
+    /// <summary>
+    /// A seat went out (it takes the other hand's value) or nobody can play (FIVES gives each seat the other's
+    /// value, BLOCK and DRAW the lighter hand the other's); then the next round, or the end of the match.
+    /// </summary>
+    private void ScoreRound(ref MatchState state, RoundEnd end, int outSeat)
     {
+        if (end == RoundEnd.Blocked)
+        {
+            Debugger.Debug("EndRoundDraw");
+        }
+
         ShowAllHands();
-        var values = HandValues();
-        var gained = new int[players.Length];
+        var score = state.ScoreRound(end, outSeat);
         for (var i = 0; i < players.Length; i++)
         {
-            if (!ReferenceEquals(players[i], winner))
-            {
-                gained[Array.IndexOf(players, winner)] += values[i];
-            }
-        }
-
-        winner!.scores += gained[Array.IndexOf(players, winner)];
-        winner.RefreshScoreText();
-        var round = AppendRoundData();
-        MatchObserver.Current?.OnRoundEnd(false, round.YourLastBone, round.AiLastBone, values[0], values[1], gained[0], gained[1], round);
-        ShowPointsAddedWhenRoundEnded(gained);
-        if (winner.scores < matchSettings.winPoints)
-        {
-            GameRoot.Instance?.PlayOneShot("next_round");
-            Invoke(nameof(ShowEndRoundPopUp), RoundPanelDelay);
-        }
-        else
-        {
-            GameData.Instance.gameStatus = GameStatus.END_GAME;
-            EndGame();
-        }
-    }
-
-    /// <summary>Nobody can play: BLOCK and DRAW give the lighter hand the other's pips, FIVES gives each seat the other's.</summary>
-    private void EndRoundDraw()
-    {
-        Debugger.Debug("EndRoundDraw");
-        ShowAllHands();
-        var values = HandValues();
-        var a = values[0];
-        var b = values[1];
-        int gained0;
-        int gained1;
-        if (matchSettings.GameMode == GameMode.FIVES)
-        {
-            gained0 = b;
-            gained1 = a;
-        }
-        else
-        {
-            gained0 = a <= b ? b : 0;
-            gained1 = a >= b ? a : 0;
-        }
-
-        players[0].scores += gained0;
-        players[1].scores += gained1;
-        foreach (var player in players)
-        {
-            player.RefreshScoreText();
+            players[i].scores = state.Scores[i];
+            players[i].RefreshScoreText();
         }
 
         var round = AppendRoundData();
-        MatchObserver.Current?.OnRoundEnd(true, round.YourLastBone, round.AiLastBone, a, b, gained0, gained1, round);
-        ShowPointsAddedWhenRoundEnded([gained0, gained1]);
-        if (players[0].scores >= matchSettings.winPoints)
+        Observers.OnRoundEnd(score.Blocked, round.YourLastBone, round.AiLastBone, score.Value0, score.Value1, score.Gained0, score.Gained1, round);
+        ShowPointsAddedWhenRoundEnded([score.Gained0, score.Gained1]);
+        if (score.MatchOver)
         {
-            winner = players[1].scores > players[0].scores ? players[1] : players[0];
+            winner = players[score.Winner];
             GameData.Instance.gameStatus = GameStatus.END_GAME;
             EndGame();
+            return;
         }
-        else if (players[1].scores >= matchSettings.winPoints)
+
+        if (!score.Blocked)
         {
-            winner = players[1];
-            GameData.Instance.gameStatus = GameStatus.END_GAME;
-            EndGame();
+            winner = players[outSeat];
         }
-        else
-        {
-            GameRoot.Instance?.PlayOneShot("draw");
-            Invoke(nameof(ShowEndDrawRoundPopUp), RoundPanelDelay);
-        }
+
+        GameRoot.Instance?.PlayOneShot(score.Blocked ? "draw" : "next_round");
+        Invoke(score.Blocked ? nameof(ShowEndDrawRoundPopUp) : nameof(ShowEndRoundPopUp), RoundPanelDelay);
     }
 
     /// <summary>The match is over: the mode's statistics count it, and the result panel opens.</summary>
@@ -168,7 +136,7 @@ public partial class Domino
             stats.WinStreak[mode]++;
         }
 
-        MatchObserver.Current?.OnMatchEnd(winner?.realIndex ?? -1, players[0].scores, players[1].scores);
+        Observers.OnMatchEnd(winner?.realIndex ?? -1, players[0].scores, players[1].scores);
         Invoke(nameof(ShowEndGamePopUp), MatchPanelDelay);
     }
 
@@ -193,17 +161,6 @@ public partial class Domino
         {
             player.ShowAllNumbers();
         }
-    }
-
-    private int[] HandValues()
-    {
-        var values = new int[players.Length];
-        for (var i = 0; i < players.Length; i++)
-        {
-            values[i] = players[i].GetRemainTotalPoints();
-        }
-
-        return values;
     }
 
     /// <summary>Records the round: each seat's points gained in it, play points included, and the hands left.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
@@ -8,6 +9,12 @@ namespace Assets.Scripts.Domino;
 /// <summary>Copying the running match into the saved record, and carrying on from it when the screen starts.</summary>
 public partial class Domino
 {
+    /// <summary>
+    /// Where the rules stream's state is kept beside the saved match, so a continued match draws on from where it
+    /// stood; a key of its own, as the stored match record keeps its fields.
+    /// </summary>
+    public const string RulesStreamKey = "GameData.RulesStream";
+
     /// <summary>Copies hands, scores, pile, rules and the layout into the saved match; the root stores it.</summary>
     public void SaveGame()
     {
@@ -17,6 +24,7 @@ public partial class Domino
         data.BoneYardList = boneyard.bonePile;
         data.MatchSettings = matchSettings;
         data.HistoryBone3DList = [];
+        SaveRulesStream();
         gameBoard.SaveBoard();
         foreach (var entry in gameBoard.history)
         {
@@ -40,6 +48,7 @@ public partial class Domino
     {
         var data = GameData.Instance;
         data.IsContinue = false;
+        RestoreRulesStream();
         var seats = data.PlayerInfoList ?? [];
         for (var i = 0; i < seats.Count && i < players.Length; i++)
         {
@@ -100,6 +109,37 @@ public partial class Domino
             {
                 ShowEndRoundPopUp();
             }
+        }
+    }
+
+    private void SaveRulesStream()
+    {
+        if (GameRandom.Source is SeededRandomSource stream)
+        {
+            Engine.Preferences.SetString(RulesStreamKey, stream.State.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            Engine.Preferences.DeleteKey(RulesStreamKey);
+        }
+    }
+
+    /// <summary>The rules stream goes on from the saved state; a match saved without one keeps the stream it has.</summary>
+    private void RestoreRulesStream()
+    {
+        var text = Engine.Preferences.GetString(RulesStreamKey);
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var state))
+        {
+            GameRandom.Source = new SeededRandomSource(0) { State = state };
+        }
+        else
+        {
+            Util.Debugger.Error($"The stored {RulesStreamKey} '{text}' is not a stream state; the match goes on with a fresh one.");
         }
     }
 

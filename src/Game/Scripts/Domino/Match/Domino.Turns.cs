@@ -48,7 +48,7 @@ public partial class Domino
             return;
         }
 
-        newBoneObject = boneyard.DrawOneBoneForPlayer(seat, index);
+        newBoneObject = boneyard.DrawOneBoneForPlayer(seat, index, out var pileIndex);
         seat.PlayerAddBoneFromYard(newBoneObject, nameof(DidAddBoneToPlayer));
         var drawn = newBoneObject.RequireComponent<BoneMono>();
         isCurrentPlayerValid = false;
@@ -79,7 +79,7 @@ public partial class Domino
             boneyard.ShowHalfBoneYard();
         }
 
-        MatchObserver.Current?.OnDraw(seat.realIndex, drawn.Bone, isCurrentPlayerValid, boneyard.GetListBone().Count);
+        Observers.OnDraw(seat.realIndex, drawn.Bone, isCurrentPlayerValid, boneyard.GetListBone().Count, pileIndex);
     }
 
     /// <summary>A drawn bone has reached the hand: play on, or draw again.</summary>
@@ -169,7 +169,7 @@ public partial class Domino
             gameBoard.AddEmptyTurn();
             seat.canContinue = false;
             boneyard.ShowHalfBoneYard();
-            MatchObserver.Current?.OnPass(seat.realIndex);
+            Observers.OnPass(seat.realIndex);
             PlayerDidFinishTurn();
             return;
         }

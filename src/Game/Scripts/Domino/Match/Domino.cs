@@ -52,6 +52,8 @@ public partial class Domino : Behaviour
 
     public Player? winner;
 
+    private MatchRandom? rulesStream;
+
     /// <summary>True from the start of a deal until its animation has finished; screen buttons wait meanwhile.</summary>
     public bool CanStartGame;
 
@@ -64,6 +66,12 @@ public partial class Domino : Behaviour
     /// that has not been set out yet over the match the player left.
     /// </summary>
     public bool HoldsMatch { get; private set; }
+
+    /// <summary>Everyone listening to this table's match: recorders, probes, the round review.</summary>
+    public MatchObservers Observers { get; } = new();
+
+    /// <summary>The rules' stream of chance for this table; every draw is told to <see cref="Observers"/>.</summary>
+    public MatchRandom RulesStream => rulesStream ??= new MatchRandom(Observers);
 
     /// <summary>The controller of the game screen.</summary>
     public static Domino? sharedController

@@ -1,10 +1,11 @@
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 
 namespace Assets.Scripts.Domino;
 
 /// <summary>
 /// Hears the events of a match as the controller, the board and the seats make them; tools record replays and traces
-/// with it. Seats are 0 (human) and 1 (computer). Calls come on the main thread in the order things happen.
+/// with it, several at once. Seats are 0 (human) and 1 (computer). Calls come on the main thread in the order things happen.
 /// </summary>
 public interface IMatchObserver
 {
@@ -17,7 +18,8 @@ public interface IMatchObserver
     /// </summary>
     void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points);
 
-    void OnDraw(int seat, Bone bone, bool playable, int pileLeft);
+    /// <summary>A seat drew the bone at <paramref name="pileIndex"/> of the pile; <paramref name="pileLeft"/> bones are left.</summary>
+    void OnDraw(int seat, Bone bone, bool playable, int pileLeft, int pileIndex);
 
     void OnPass(int seat);
 
@@ -28,4 +30,9 @@ public interface IMatchObserver
     void OnRoundEnd(bool blocked, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int value0, int value1, int gained0, int gained1, RoundData round);
 
     void OnMatchEnd(int winner, int score0, int score1);
+
+    /// <summary>The rules stream answered <paramref name="value"/> from <paramref name="min"/>..<paramref name="maxExclusive"/>-1 for <paramref name="purpose"/>.</summary>
+    void OnRandom(RandomPurpose purpose, int min, int maxExclusive, int value)
+    {
+    }
 }

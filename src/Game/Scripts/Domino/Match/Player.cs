@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Tweening;
@@ -17,6 +18,15 @@ public partial class Player : Behaviour
 {
     public const string BoneTemplate = "Prefabs/Bone";
     public const string ComputerBoneTag = "BoneCOM";
+
+    private ControllerLink controller;
+
+    /// <summary>The match controller of this table, handed over by the scene builder.</summary>
+    public Domino Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
 
     /// <summary>The hand, always in hand order; each object carries a <see cref="BoneMono"/>.</summary>
     public List<GameObject> bones = [];
@@ -63,7 +73,7 @@ public partial class Player : Behaviour
     /// <summary>Gap between neighbouring bones.</summary>
     public float intervalX = 2f;
 
-    public void InitPlayer(Boneyard boneyard) => AddBones(boneyard.GetBones(Domino.sharedController!.matchSettings.startingHand));
+    public void InitPlayer(Boneyard boneyard) => AddBones(boneyard.GetBones(Controller.matchSettings.startingHand));
 
     public void InitPlayer(List<Bone> listBone) => AddBones(listBone);
 
@@ -91,7 +101,7 @@ public partial class Player : Behaviour
     /// <summary>Whether any hand bone can be placed now; marks each one playable or dimmed.</summary>
     public bool CanPlayerContinue()
     {
-        var board = Domino.sharedController!.gameBoard;
+        var board = Controller.gameBoard;
         var any = false;
         foreach (var boneObject in bones)
         {
@@ -114,39 +124,14 @@ public partial class Player : Behaviour
     public bool HaveNoBone() => bones.Count == 0;
 
     /// <summary>The hand's pips; in FIVES rounded to a multiple of 5 (remainders 1 and 2 down, 3 and 4 up).</summary>
-    public int GetRemainTotalPoints()
-    {
-        var sum = 0;
-        foreach (var bone in bones)
-        {
-            sum += BoneOf(bone).GetTotalPoints();
-        }
-
-        if (sum != 0 && GameData.Instance.MatchSettings?.GameMode == GameMode.FIVES)
-        {
-            return (5 * (sum / 5)) + (sum % 5 >= 3 ? 5 : 0);
-        }
-
-        return sum;
-    }
+    public int GetRemainTotalPoints() => Hand.Value(GameData.Instance.MatchSettings?.GameMode ?? GameMode.BLOCK);
 
     /// <summary>The highest double's number (-1 without one); <paramref name="hightotalnum"/> the heaviest bone's pips (-1 for an empty hand).</summary>
     public int GetHighestDoubleNumber(out int hightotalnum)
     {
-        var highest = -1;
-        hightotalnum = -1;
-        foreach (var boneObject in bones)
-        {
-            var bone = BoneOf(boneObject);
-            if (bone.isDoubleBone && bone.firstNumber > highest)
-            {
-                highest = bone.firstNumber;
-            }
-
-            hightotalnum = Math.Max(hightotalnum, bone.GetTotalPoints());
-        }
-
-        return highest;
+        var hand = Hand;
+        hightotalnum = hand.HeaviestPips;
+        return hand.HighestDouble;
     }
 
     public List<Bone> GetListBone()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Tweening;
@@ -13,17 +14,8 @@ public partial class Board
     private const float DropDuration = 0.2f;
 
     /// <summary>The number <paramref name="bone"/> would join on the wing, or -1. The spinner-arm rule is the estimate's.</summary>
-    public int IsBoneValid(Bone bone, BoardInsertPoint wingOnBoardToInsertBone)
-    {
-        var end = GetWingTile(wingOnBoardToInsertBone);
-        if (end is null)
-        {
-            return -1;
-        }
-
-        var free = end.Bone.GetNumberFree(wingOnBoardToInsertBone);
-        return free == bone.firstNumber || free == bone.secondNumber ? free : -1;
-    }
+    public int IsBoneValid(Bone bone, BoardInsertPoint wingOnBoardToInsertBone) =>
+        Bones.IdOf(bone) is var id and >= 0 ? Model.Matches(id, wingOnBoardToInsertBone) : -1;
 
     public int IsBoneValid(NewBoneConection newBoneConection) =>
         IsBoneValid(newBoneConection.Bone, newBoneConection.wingOnBoardToInsertBone);
@@ -34,67 +26,19 @@ public partial class Board
     /// </summary>
     public int GetEstimateTotalPoints(NewBoneConection newBoneConection)
     {
-        var bone = newBoneConection.Bone;
-        var wing = newBoneConection.wingOnBoardToInsertBone;
-        var spinner = firstDoubleBone;
-
-        // The arms of the spinner open only once it has tiles on its north and south sides.
-        if (wing is BoardInsertPoint.EAST_WING or BoardInsertPoint.WEST_WING && spinner is not null
-            && (ReferenceEquals(northWingBone, spinner) || ReferenceEquals(southWingBone, spinner)))
+        var bone = Bones.IdOf(newBoneConection.Bone);
+        if (bone < 0)
         {
             return -1;
         }
 
-        if (nBoneOnBoard == 0)
+        var count = Model.Estimate(bone, newBoneConection.wingOnBoardToInsertBone, out var free);
+        if (count >= 0 && nBoneOnBoard > 0)
         {
-            return bone.GetTotalPoints();
+            newBoneConection.FreeNumber = free;
         }
 
-        var matched = IsBoneValid(bone, wing);
-        if (matched < 0)
-        {
-            return -1;
-        }
-
-        newBoneConection.FreeNumber = bone.GetOtherNumber(matched);
-        var shown = bone.GetPointsWithSelectedNumber(matched);
-        if (nBoneOnBoard == 1)
-        {
-            if (spinner is null)
-            {
-                return northWingBone!.Bone.GetPointsWithSelectedNumber(matched) + shown;
-            }
-
-            if (CountsSpinner)
-            {
-                return spinner.Bone.GetPoints() + shown;
-            }
-        }
-
-        var north = GetPointsFromNorthWing();
-        var south = GetPointsFromSouthWing();
-        var east = GetPointsFromEastWing();
-        var west = GetPointsFromWestWing();
-        var count = north + south + east + west + shown;
-        if (CountsSpinner)
-        {
-            count += wing switch
-            {
-                BoardInsertPoint.NORTH_WING => OpenArmsBonus(southWingBone),
-                BoardInsertPoint.SOUTH_WING => OpenArmsBonus(northWingBone),
-                BoardInsertPoint.EAST_WING => ReferenceEquals(westWingBone, spinner) ? HalfSpinner : 0,
-                _ => ReferenceEquals(eastWingBone, spinner) ? HalfSpinner : 0,
-            };
-        }
-
-        var covered = wing switch
-        {
-            BoardInsertPoint.NORTH_WING => north,
-            BoardInsertPoint.SOUTH_WING => south,
-            BoardInsertPoint.EAST_WING => east,
-            _ => west,
-        };
-        return count - covered;
+        return count;
     }
 
     /// <summary>Plays the hand tile of the move with its animation; the count after it, or -1.</summary>
@@ -111,7 +55,7 @@ public partial class Board
     public int InsertBone(Bone bone, BoardInsertPoint insertWing, bool effect)
     {
         totalPoints = -1;
-        if (bone.firstNumber < 0 || bone.secondNumber < 0)
+        if (Bones.IdOf(bone) < 0)
         {
             Debugger.Error("InsertBone 0_ ");
             return -1;
@@ -126,8 +70,7 @@ public partial class Board
             tile = BoneMono.GetFake3DBone(bone, !bone.isDoubleBone).RequireComponent<BoneFake3DMono>();
             var opening = new Vector3(bone.isDoubleBone ? -1f : -0.5f, 0f, 0f);
             var final = tile.GameObject.RequireComponent<IsoData>().SetTilePosition(opening);
-            Register(tile, insertWing);
-            totalPoints = GetTotalPoints(BoardInsertPoint.EAST_WING);
+            totalPoints = Register(tile, insertWing);
             tile.Transform.Position = final;
             UpdateBoundingBox();
             if (effect)
@@ -154,34 +97,19 @@ public partial class Board
             tile.UpdateSortingOrder(GetSortingOrder(insertWing, lastTile!));
             var position = GetPositionForNewIsoObject(tile.GameObject, insertWing);
             var final = tile.GameObject.RequireComponent<IsoData>().SetTilePosition(position);
-            Register(tile, insertWing);
+            totalPoints = Register(tile, insertWing);
             bone.SetBoneConnectedToNumber(matched, lastTile!.Name);
             lastTile.Bone.SetBoneConnectedToNumber(matched, tile.Name);
-            totalPoints = GetTotalPoints(insertWing);
             tile.Transform.Position = final;
             UpdateBoundingBox();
             if (effect)
             {
                 tile.Transform.Position = Domino.GetWorldPosition(position with { Z = 2f }, false);
                 var placingPlayer = GameData.Instance.CurrentPlayerIndex;
-                var controller = Domino.sharedController;
-                void Land() => tile.Transform.MoveTo(final, DropDuration).SetEase(Ease.OutBack).OnComplete(() => DidInsertBone(tile, placingPlayer));
-                if (controller is null)
-                {
-                    Land();
-                }
-                else
-                {
-                    controller.UpdateCamera(Land);
-                }
+                Controller.UpdateCamera(() => tile.Transform.MoveTo(final, DropDuration).SetEase(Ease.OutBack).OnComplete(() => DidInsertBone(tile, placingPlayer)));
 
                 PassTurnPointer();
             }
-        }
-
-        if (totalPoints < 0)
-        {
-            return totalPoints;
         }
 
         var entry = new SimpleBoneConnection(bone, insertWing, tile);
@@ -189,152 +117,55 @@ public partial class Board
         if (Mode == GameMode.FIVES && totalPoints > 0 && totalPoints % 5 == 0)
         {
             scored = totalPoints;
-            Domino.sharedController?.currentTurnPlayer?.ScoreChange(totalPoints);
+            Controller.currentTurnPlayer?.ScoreChange(totalPoints);
             GameRoot.Instance?.PlayOneShot("score");
         }
 
         history.Add(entry);
-        MatchObserver.Current?.OnPlacement(Domino.sharedController?.currentTurnPlayer?.realIndex ?? -1, bone, insertWing, matched, totalPoints, scored);
+        Controller.Observers.OnPlacement(Controller.currentTurnPlayer?.realIndex ?? -1, bone, insertWing, matched, totalPoints, scored);
         return totalPoints;
     }
 
     /// <summary>Count of the open ends after a tile was placed on <paramref name="wingInsertPoint"/>.</summary>
-    public int GetTotalPoints(BoardInsertPoint wingInsertPoint)
-    {
-        if (nBoneOnBoard == 1)
-        {
-            return northWingBone!.Bone.GetPoints();
-        }
+    public int GetTotalPoints(BoardInsertPoint wingInsertPoint) => Model.Count(wingInsertPoint);
 
-        var count = GetPointsFromNorthWing() + GetPointsFromSouthWing() + GetPointsFromWestWing() + GetPointsFromEastWing();
-        if (!CountsSpinner)
-        {
-            return count;
-        }
+    public int GetPointsFromNorthWing() => Model.WingPoints(BoardInsertPoint.NORTH_WING);
 
-        var spinner = firstDoubleBone;
-        var enclosed = !ReferenceEquals(northWingBone, spinner) && !ReferenceEquals(southWingBone, spinner);
-        return wingInsertPoint switch
-        {
-            BoardInsertPoint.NORTH_WING or BoardInsertPoint.SOUTH_WING when enclosed => count + OpenArmsBonus(wingInsertPoint == BoardInsertPoint.NORTH_WING ? southWingBone : northWingBone),
-            BoardInsertPoint.EAST_WING => ReferenceEquals(westWingBone, spinner) ? count + HalfSpinner : count,
-            BoardInsertPoint.WEST_WING => ReferenceEquals(eastWingBone, spinner) ? count + HalfSpinner : count,
-            _ => count,
-        };
-    }
+    public int GetPointsFromSouthWing() => Model.WingPoints(BoardInsertPoint.SOUTH_WING);
 
-    public int GetPointsFromNorthWing() => northWingBone?.Bone.GetPoints() ?? 0;
+    public int GetPointsFromEastWing() => Model.WingPoints(BoardInsertPoint.EAST_WING);
 
-    public int GetPointsFromSouthWing() => southWingBone?.Bone.GetPoints() ?? 0;
+    public int GetPointsFromWestWing() => Model.WingPoints(BoardInsertPoint.WEST_WING);
 
-    public int GetPointsFromEastWing() => ArmPoints(eastWingBone);
+    public int GetCountSpinnerEastPoint(int defalut) => EndIsSpinner(BoardInsertPoint.EAST_WING) ? Model.HalfSpinner : defalut;
 
-    public int GetPointsFromWestWing() => ArmPoints(westWingBone);
+    public int GetCountSpinnerWestPoint(int defalut) => EndIsSpinner(BoardInsertPoint.WEST_WING) ? Model.HalfSpinner : defalut;
 
-    public int GetCountSpinnerEastPoint(int defalut) => ReferenceEquals(eastWingBone, firstDoubleBone) ? HalfSpinner : defalut;
+    public int GetCountSpinnerNorthPoint(int defalut) => EndIsSpinner(BoardInsertPoint.NORTH_WING) ? 0 : defalut;
 
-    public int GetCountSpinnerWestPoint(int defalut) => ReferenceEquals(westWingBone, firstDoubleBone) ? HalfSpinner : defalut;
-
-    public int GetCountSpinnerNorthPoint(int defalut) => ReferenceEquals(northWingBone, firstDoubleBone) ? 0 : defalut;
-
-    public int GetCountSpinnerSouthPoint(int defalut) => ReferenceEquals(southWingBone, firstDoubleBone) ? 0 : defalut;
+    public int GetCountSpinnerSouthPoint(int defalut) => EndIsSpinner(BoardInsertPoint.SOUTH_WING) ? 0 : defalut;
 
     public Bone? GetBoneFromWing(BoardInsertPoint point) => GetWingTile(point)?.bone;
 
-    /// <summary>Half the spinner: the number an empty arm shows.</summary>
-    private int HalfSpinner => (firstDoubleBone?.Bone.GetPoints() ?? 0) / 2;
+    /// <summary>The wing's end is the spinner; on a table without one, a wing without an end counts as it.</summary>
+    private bool EndIsSpinner(BoardInsertPoint wing) => Model.End(wing) == Model.Spinner;
 
-    /// <summary>
-    /// With count-spinner, what the spinner's empty arms add after a play on north or south: both arms its whole
-    /// count, one arm half of it. Nothing while the opposite end is still the spinner itself.
-    /// </summary>
-    private int OpenArmsBonus(BoneFake3DMono? oppositeEnd)
+    /// <summary>Places a tile just made in the rules' layout and names it; the count of the open ends after it.</summary>
+    private int Register(BoneFake3DMono tile, BoardInsertPoint wing)
     {
-        var spinner = firstDoubleBone;
-        if (ReferenceEquals(oppositeEnd, spinner))
-        {
-            return 0;
-        }
-
-        var eastOpen = ReferenceEquals(eastWingBone, spinner);
-        var westOpen = ReferenceEquals(westWingBone, spinner);
-        if (eastOpen && westOpen)
-        {
-            return spinner!.Bone.GetPoints();
-        }
-
-        return eastOpen || westOpen ? HalfSpinner : 0;
-    }
-
-    /// <summary>An east or west end counts only once the spinner is enclosed and the arm has a tile of its own.</summary>
-    private int ArmPoints(BoneFake3DMono? end)
-    {
-        var spinner = firstDoubleBone;
-        if (ReferenceEquals(northWingBone, spinner) || ReferenceEquals(southWingBone, spinner) || end is null || ReferenceEquals(end, spinner))
-        {
-            return 0;
-        }
-
-        return end.Bone.GetPoints();
-    }
-
-    /// <summary>Wing pointers, count and name of a tile just made for the layout.</summary>
-    private void Register(BoneFake3DMono tile, BoardInsertPoint wing)
-    {
-        UpdateBoardWingPointers(tile, wing);
-        nBoneOnBoard++;
+        var bone = Bones.IdOf(tile.Bone);
+        var count = Model.Place(bone, wing, out _);
+        tilesByBone[bone] = tile;
         tile.GameObject.Name = "Bone " + nBoneOnBoard.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void UpdateBoardWingPointers(BoneFake3DMono newBone3D, BoardInsertPoint wingOnBoardToInsertBone)
-    {
-        if (nBoneOnBoard == 0)
-        {
-            northWingBone = newBone3D;
-            southWingBone = newBone3D;
-        }
-
-        if (newBone3D.Bone.isDoubleBone && firstDoubleBone is null)
-        {
-            firstDoubleBone = newBone3D;
-            northWingBone ??= newBone3D;
-            southWingBone ??= newBone3D;
-            eastWingBone ??= newBone3D;
-            westWingBone ??= newBone3D;
-        }
-
-        if (nBoneOnBoard != 0)
-        {
-            UpdateWingBone(newBone3D, wingOnBoardToInsertBone);
-        }
-    }
-
-    private void UpdateWingBone(BoneFake3DMono? tile, BoardInsertPoint wing)
-    {
-        switch (wing)
-        {
-            case BoardInsertPoint.NORTH_WING:
-                northWingBone = tile;
-                break;
-            case BoardInsertPoint.SOUTH_WING:
-                southWingBone = tile;
-                break;
-            case BoardInsertPoint.EAST_WING:
-                eastWingBone = tile;
-                break;
-            default:
-                westWingBone = tile;
-                break;
-        }
+        return count;
     }
 
     /// <summary>The placing seat is done: the turn pointer names the next seat from now on.</summary>
-    private static void PassTurnPointer()
+    private void PassTurnPointer()
     {
-        var controller = Domino.sharedController;
-        if (controller?.currentTurnPlayer is { } current)
+        if (Controller.currentTurnPlayer is { } current)
         {
-            GameData.Instance.CurrentPlayerIndex = controller.GetNextTurnPlayer(current).realIndex;
+            GameData.Instance.CurrentPlayerIndex = Controller.GetNextTurnPlayer(current).realIndex;
         }
     }
 

@@ -3,8 +3,9 @@ using Dominoes.Engine.Core;
 namespace Assets.Scripts.Domino;
 
 /// <summary>
-/// Where the game takes its chance from. Each engine gets its own source, seeded from the process's generator unless
-/// a test or a tool set one first.
+/// Where the rules take their chance from (the shuffle, the opener coin, the opponent's rolls, which boneyard bone a
+/// draw takes). Each engine gets its own source, seeded from the process's generator unless a test or a tool set one
+/// first; a table draws from it through its <see cref="MatchRandom"/>.
 /// </summary>
 public static class GameRandom
 {
@@ -15,7 +16,4 @@ public static class GameRandom
         get => source.GetOrCreate(static () => new SeededRandomSource(Random.Shared.NextInt64()));
         set => source.Value = value;
     }
-
-    /// <summary>A uniform integer from <paramref name="min"/> up to, not including, <paramref name="maxExclusive"/>.</summary>
-    public static int Range(int min, int maxExclusive) => Source.Range(min, maxExclusive);
 }

@@ -1,17 +1,36 @@
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
 using Dominoes.Engine.Scenes;
 
 namespace Assets.Scripts.Domino;
 
 /// <summary>
-/// The opponent rules, one ply deep: list every legal placement of the hand, score it by the board's estimate of the
-/// open ends, then choose by the mode's preference with a roll that depends on the difficulty. Run on the human's
-/// seat they only mark which bones can be played.
+/// The opponent rules of the seat, run on the rules model: every legal placement of the hand scored by the board's
+/// estimate, then the mode's preference with a roll that depends on the difficulty. Run on the human's seat they only
+/// mark which bones can be played.
 /// </summary>
 public partial class Player
 {
     private static readonly BoardInsertPoint[] CandidateWings =
         [BoardInsertPoint.NORTH_WING, BoardInsertPoint.SOUTH_WING, BoardInsertPoint.EAST_WING, BoardInsertPoint.WEST_WING];
+
+    /// <summary>The hand as the rules see it.</summary>
+    public Hand Hand
+    {
+        get
+        {
+            var hand = default(Hand);
+            foreach (var boneObject in bones)
+            {
+                if (Bones.IdOf(BoneOf(boneObject)) is var id and >= 0)
+                {
+                    hand = hand.With(id);
+                }
+            }
+
+            return hand;
+        }
+    }
 
     /// <summary>The move this seat would make at the match's difficulty, or null; marks the playable bones.</summary>
     public NewBoneConection? PlayAI() => PlayAI(MatchDifficulty);
@@ -19,62 +38,35 @@ public partial class Player
     /// <summary>The move this seat would make at <paramref name="difficulty"/>, or null; marks the playable bones.</summary>
     public NewBoneConection? PlayAI(Difficulty difficulty)
     {
-        var scoring = new List<BoneSelection>();
-        var others = new List<BoneSelection>();
-        ListCandidates(bones, scoring, others, markBones: true);
-        if (GameData.Instance.MatchSettings?.GameMode == GameMode.FIVES)
+        var layout = Controller.gameBoard.Rules;
+        MarkPlayable(layout);
+        var random = Controller.RulesStream;
+        var choice = Opponent.Choose(layout, Hand, GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES, difficulty, ref random);
+        if (choice.Rule != RollRule.None)
         {
-            if (others.Count > 0 && difficulty != Difficulty.Hard)
-            {
-                var threshold = difficulty == Difficulty.Easy ? 50 : 30;
-                var roll = GameRandom.Range(0, 100);
-                var takesOther = roll < threshold;
-                MatchObserver.Current?.OnRoll(realIndex, "fives-non-scoring", roll, threshold, takesOther || scoring.Count == 0 ? "best non-scoring" : "best scoring");
-                if (takesOther)
-                {
-                    return FindBestBoneConnection(others)!.newBoneConnection;
-                }
-            }
-
-            return (FindBestBoneConnection(scoring) ?? FindBestBoneConnection(others))?.newBoneConnection;
+            Controller.Observers.OnRoll(realIndex, choice.RuleName, choice.Roll, choice.Threshold, choice.Decision);
         }
 
-        scoring.AddRange(others);
-        return FollowUpOrFirst(scoring, difficulty)?.newBoneConnection;
+        return choice.HasMove ? Connection(choice.Move) : null;
     }
 
     /// <summary>The forced opening of a match: the highest double, else the first heaviest bone; null for an empty hand.</summary>
     public NewBoneConection? PlayAIFirstPlayer()
     {
-        var highestDouble = -1;
-        var heaviest = -1;
-        for (var i = 0; i < bones.Count; i++)
+        foreach (var boneObject in bones)
         {
-            Mark(bones[i], false);
-            var bone = BoneOf(bones[i]);
-            if (bone.isDoubleBone && (highestDouble < 0 || bone.firstNumber > BoneOf(bones[highestDouble]).firstNumber))
-            {
-                highestDouble = i;
-            }
-
-            if (heaviest < 0 || bone.GetTotalPoints() > BoneOf(bones[heaviest]).GetTotalPoints())
-            {
-                heaviest = i;
-            }
+            Mark(boneObject, false);
         }
 
-        var chosen = highestDouble >= 0 ? highestDouble : heaviest;
-        if (chosen < 0)
+        var choice = Opponent.ForcedOpening(Controller.gameBoard.Rules, Hand);
+        if (!choice.HasMove)
         {
             return null;
         }
 
-        var opening = bones[chosen];
-        Mark(opening, true);
-        var scoring = new List<BoneSelection>();
-        var others = new List<BoneSelection>();
-        ListCandidates([opening], scoring, others, markBones: false);
-        return (FindBestBoneConnection(scoring) ?? FindBestBoneConnection(others))?.newBoneConnection;
+        var move = Connection(choice.Move);
+        Mark(move.boneToInsert!, true);
+        return move;
     }
 
     /// <summary>The first candidate with the highest estimated total; null for an empty list.</summary>
@@ -93,71 +85,51 @@ public partial class Player
     }
 
     /// <summary>BLOCK and DRAW: prefer a placement after which the hand still matches the end it leaves open.</summary>
-    public BoneSelection? FindBestBoneConnectionByBlockAndDraw(List<BoneSelection> validBones) => FollowUpOrFirst(validBones, MatchDifficulty);
+    public BoneSelection? FindBestBoneConnectionByBlockAndDraw(List<BoneSelection> validBones)
+    {
+        var ordered = new Candidate[validBones.Count];
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            var move = validBones[i].newBoneConnection;
+            ordered[i] = new Candidate(new Move(Bones.IdOf(move.Bone), move.wingOnBoardToInsertBone), validBones[i].totalPoints, move.FreeNumber);
+        }
+
+        var random = Controller.RulesStream;
+        var choice = Opponent.FollowUpOrFirst(ordered, Hand, MatchDifficulty, ref random, out var index);
+        if (choice.HasMove)
+        {
+            Controller.Observers.OnRoll(realIndex, choice.RuleName, choice.Roll, choice.Threshold, choice.Decision);
+        }
+
+        return index < 0 ? null : validBones[index];
+    }
 
     private static Difficulty MatchDifficulty => GameData.Instance.MatchSettings?.Difficulty ?? Difficulty.Easy;
 
-    private BoneSelection? FollowUpOrFirst(List<BoneSelection> validBones, Difficulty difficulty)
+    /// <summary>Shows each hand bone playable when it has a legal placement, dimmed otherwise.</summary>
+    private void MarkPlayable(in Layout layout)
     {
-        if (validBones.Count == 0)
+        foreach (var boneObject in bones)
         {
-            return null;
-        }
-
-        var threshold = difficulty switch
-        {
-            Difficulty.Hard => 100,
-            Difficulty.Normal => 70,
-            _ => 50,
-        };
-        var roll = GameRandom.Range(0, 100);
-        var follow = roll < threshold ? FindFollowUp(validBones) : null;
-        MatchObserver.Current?.OnRoll(realIndex, "follow-up", roll, threshold, follow is not null ? "follow-up" : "first");
-        return follow ?? validBones[0];
-    }
-
-    private BoneSelection? FindFollowUp(List<BoneSelection> validBones)
-    {
-        foreach (var candidate in validBones)
-        {
-            var free = candidate.newBoneConnection.FreeNumber;
-            foreach (var boneObject in bones)
-            {
-                if (!ReferenceEquals(boneObject, candidate.newBoneConnection.boneToInsert) && BoneOf(boneObject).ContainsNumber(free))
-                {
-                    return candidate;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Every legal placement of <paramref name="hand"/>, split by whether its total is a multiple of 5, in hand and wing order.</summary>
-    private void ListCandidates(List<GameObject> hand, List<BoneSelection> scoring, List<BoneSelection> others, bool markBones)
-    {
-        var board = Domino.sharedController!.gameBoard;
-        foreach (var boneObject in hand)
-        {
+            var bone = Bones.IdOf(BoneOf(boneObject));
             var playable = false;
             foreach (var wing in CandidateWings)
             {
-                var connection = new NewBoneConection(boneObject, wing);
-                var total = board.GetEstimateTotalPoints(connection);
-                if (total < 0)
-                {
-                    continue;
-                }
-
-                playable = true;
-                (total % 5 == 0 ? scoring : others).Add(new BoneSelection(connection, total));
+                playable |= bone >= 0 && layout.Estimate(bone, wing, out _) >= 0;
             }
 
-            if (markBones)
-            {
-                Mark(boneObject, playable);
-            }
+            Mark(boneObject, playable);
         }
+    }
+
+    /// <summary>The move as the scene plays it: the hand object of the bone, the wing, and the number left open.</summary>
+    private NewBoneConection Connection(Move move)
+    {
+        var boneObject = bones.Find(o => Bones.IdOf(BoneOf(o)) == move.Bone)
+            ?? throw new InvalidOperationException($"The rules chose {move}, which is not in seat {realIndex}'s hand.");
+        var connection = new NewBoneConection(boneObject, move.Wing);
+        Controller.gameBoard.GetEstimateTotalPoints(connection);
+        return connection;
     }
 
     /// <summary>One candidate move and its estimated total.</summary>

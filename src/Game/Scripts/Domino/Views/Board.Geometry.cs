@@ -74,7 +74,7 @@ public partial class Board
     {
         var any = false;
         float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
-        foreach (var end in (ReadOnlySpan<BoneFake3DMono?>)[northWingBone, southWingBone, westWingBone, eastWingBone])
+        foreach (var end in (ReadOnlySpan<BoneFake3DMono?>)[GetWingTile(BoardInsertPoint.NORTH_WING), GetWingTile(BoardInsertPoint.SOUTH_WING), GetWingTile(BoardInsertPoint.WEST_WING), GetWingTile(BoardInsertPoint.EAST_WING)])
         {
             if (end is null)
             {

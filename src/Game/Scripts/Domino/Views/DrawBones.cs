@@ -58,7 +58,7 @@ public class DrawBones : Behaviour
         {
             var rest = bone.Transform.LocalPosition;
             bone.Transform.LocalPosition = rest + new Vector3(0f, FallHeight, 0f);
-            var duration = GameRandom.Range(500, 1201) / 1000f;
+            var duration = PresentationRandom.Range(500, 1201) / 1000f;
             longest = MathF.Max(longest, duration);
             bone.Transform.LocalMoveTo(rest, duration);
         }
@@ -119,7 +119,7 @@ public class DrawBones : Behaviour
             return;
         }
 
-        var index = GameRandom.Range(0, listDrawBones.Count);
+        var index = PresentationRandom.Range(0, listDrawBones.Count);
         var bone = listDrawBones[index];
         listDrawBones.RemoveAt(index);
         bone.Transform.MoveTo(player.GetCenterPosition() + new Vector3(0f, offset, 0f), FlyDuration).SetEase(Ease.InQuad);

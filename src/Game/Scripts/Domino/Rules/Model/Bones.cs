@@ -32,7 +32,10 @@ public static class Bones
     /// <summary>The id of the bone showing <paramref name="a"/> and <paramref name="b"/> in either order.</summary>
     public static int Id(int a, int b) => ByNumbers[(a * (MaxNumber + 1)) + b];
 
-    public static int IdOf(Bone bone) => Id(bone.firstNumber, bone.secondNumber);
+    /// <summary>The id of a bone object, -1 for the placeholder or numbers outside the set.</summary>
+    public static int IdOf(Bone bone) => IsNumber(bone.firstNumber) && IsNumber(bone.secondNumber) ? Id(bone.firstNumber, bone.secondNumber) : -1;
+
+    public static bool IsNumber(int number) => number is >= 0 and <= MaxNumber;
 
     /// <summary>The larger number, as <see cref="Bone.firstNumber"/>.</summary>
     public static int First(int id) => Larger[id];

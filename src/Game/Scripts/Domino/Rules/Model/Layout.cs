@@ -26,10 +26,32 @@ public struct Layout
 
     public readonly int Tiles => tiles;
 
+    /// <summary>
+    /// A layout as a saved match describes it: the tile count, the spinner, and per wing (by <see cref="BoardInsertPoint"/>
+    /// value) the end bone (-1 for none), the number it leaves open and the pips it shows.
+    /// </summary>
+    public static Layout Restore(bool countSpinnerRule, int tileCount, int spinnerBone, ReadOnlySpan<int> endBones, ReadOnlySpan<int> openNumbers, ReadOnlySpan<int> shownPips)
+    {
+        var layout = new Layout(countSpinnerRule) { tiles = (byte)Math.Clamp(tileCount, 0, Bones.Count), spinner = (sbyte)spinnerBone };
+        for (var w = 0; w < 4; w++)
+        {
+            layout.ends[w] = (sbyte)endBones[w];
+            layout.open[w] = (sbyte)(endBones[w] < 0 ? -1 : openNumbers[w]);
+            layout.shown[w] = (sbyte)(endBones[w] < 0 ? 0 : shownPips[w]);
+        }
+
+        return layout;
+    }
+
     /// <summary>The spinner's bone, -1 before a double is placed.</summary>
     public readonly int Spinner => spinner;
 
-    public readonly bool CountSpinnerRule => countSpinner;
+    /// <summary>The count-spinner option; the table follows the match's rules as they are set.</summary>
+    public bool CountSpinnerRule
+    {
+        readonly get => countSpinner;
+        set => countSpinner = value;
+    }
 
     /// <summary>The count-spinner rule is in force and there is a spinner.</summary>
     public readonly bool CountsSpinner => countSpinner && spinner >= 0;

@@ -134,7 +134,32 @@ public static class Opponent
     private static Choice ChooseFollowUp<TRandom>(ReadOnlySpan<Candidate> all, Hand hand, Difficulty difficulty, ref TRandom random)
         where TRandom : IRulesRandom
     {
-        if (all.IsEmpty)
+        Span<Candidate> ordered = stackalloc Candidate[all.Length];
+        var n = 0;
+        foreach (var pass in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (var candidate in all)
+            {
+                if (candidate.Scores == pass)
+                {
+                    ordered[n++] = candidate;
+                }
+            }
+        }
+
+        return FollowUpOrFirst(ordered, hand, difficulty, ref random, out _);
+    }
+
+    /// <summary>
+    /// BLOCK and DRAW on a list in its order: a roll under 50 (Easy), 70 (Normal) or 100 (Hard) takes the first move
+    /// after which another bone of the hand shows the number left open; else, or without one, the first move.
+    /// <paramref name="index"/> is the chosen one's place in the list, -1 for an empty list (no roll then).
+    /// </summary>
+    public static Choice FollowUpOrFirst<TRandom>(ReadOnlySpan<Candidate> ordered, Hand hand, Difficulty difficulty, ref TRandom random, out int index)
+        where TRandom : IRulesRandom
+    {
+        index = -1;
+        if (ordered.IsEmpty)
         {
             return Choice.None;
         }
@@ -146,39 +171,17 @@ public static class Opponent
             _ => 50,
         };
         var roll = random.Next(RandomPurpose.Roll, 0, 100);
-        var follow = roll < threshold ? FollowUp(all, hand) : -1;
-        var chosen = follow >= 0 ? follow : First(all);
-        return new Choice(true, all[chosen].Move, RollRule.FollowUp, roll, threshold, follow >= 0);
-    }
-
-    /// <summary>The first move, the scoring ones listed before the rest.</summary>
-    private static int First(ReadOnlySpan<Candidate> all)
-    {
-        for (var i = 0; i < all.Length; i++)
+        var follow = -1;
+        for (var i = 0; roll < threshold && i < ordered.Length; i++)
         {
-            if (all[i].Scores)
+            if (hand.HasOtherWith(ordered[i].Free, ordered[i].Move.Bone))
             {
-                return i;
+                follow = i;
+                break;
             }
         }
 
-        return 0;
-    }
-
-    /// <summary>The first move, scoring ones first, after which another bone of the hand shows the number left open.</summary>
-    private static int FollowUp(ReadOnlySpan<Candidate> all, Hand hand)
-    {
-        for (var pass = 0; pass < 2; pass++)
-        {
-            for (var i = 0; i < all.Length; i++)
-            {
-                if (all[i].Scores == (pass == 0) && hand.HasOtherWith(all[i].Free, all[i].Move.Bone))
-                {
-                    return i;
-                }
-            }
-        }
-
-        return -1;
+        index = follow >= 0 ? follow : 0;
+        return new Choice(true, ordered[index].Move, RollRule.FollowUp, roll, threshold, follow >= 0);
     }
 }

@@ -1,0 +1,83 @@
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Model;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>
+/// The observers of one table's match: each event goes to every one of them, in the order they were added; one may
+/// leave while it hears an event.
+/// </summary>
+public sealed class MatchObservers : IMatchObserver
+{
+    private IMatchObserver[] listeners = [];
+
+    public int Count => listeners.Length;
+
+    public void Add(IMatchObserver observer) => listeners = [.. listeners, observer];
+
+    public void Remove(IMatchObserver observer) => listeners = Array.FindAll(listeners, l => !ReferenceEquals(l, observer));
+
+    public void OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnDeal(settings, round, hand0, hand1, pile, opener);
+        }
+    }
+
+    public void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnPlacement(seat, bone, wing, joinedNumber, count, points);
+        }
+    }
+
+    public void OnDraw(int seat, Bone bone, bool playable, int pileLeft, int pileIndex)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnDraw(seat, bone, playable, pileLeft, pileIndex);
+        }
+    }
+
+    public void OnPass(int seat)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnPass(seat);
+        }
+    }
+
+    public void OnRoll(int seat, string rule, int roll, int threshold, string decision)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnRoll(seat, rule, roll, threshold, decision);
+        }
+    }
+
+    public void OnRoundEnd(bool blocked, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int value0, int value1, int gained0, int gained1, RoundData round)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnRoundEnd(blocked, hand0, hand1, value0, value1, gained0, gained1, round);
+        }
+    }
+
+    public void OnMatchEnd(int winner, int score0, int score1)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnMatchEnd(winner, score0, score1);
+        }
+    }
+
+    public void OnRandom(RandomPurpose purpose, int min, int maxExclusive, int value)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnRandom(purpose, min, maxExclusive, value);
+        }
+    }
+}
