@@ -10,11 +10,13 @@ using MatchController = Assets.Scripts.Domino.Domino;
 namespace Dominoes.Harness;
 
 /// <summary>
-/// The real game screen on a headless host, opened the way the game opens it. The device counts as having played
-/// before, so no match starts by itself.
+/// The real game screen on a headless host, opened the way the game opens it (past the home screen, where a launch
+/// with nothing to continue begins). The device counts as having played before, so no match starts by itself.
 /// </summary>
 public sealed class GameTable : IDisposable
 {
+    private readonly MatchController opened;
+
     public GameTable(int width = 1280, int height = 720, bool firstLaunch = false, IPreferenceStore? store = null)
     {
         Host = new HeadlessHost(preferences: store, width: width, height: height);
@@ -26,19 +28,28 @@ public sealed class GameTable : IDisposable
         // Animations draw from a stream of their own; a fixed seed keeps a table's timings the same from run to run.
         PresentationRandom.Source = new SeededRandomSource(PresentationSeed);
         GameBootstrap.Start(Host.Engine);
+
+        // With nothing to deal or continue the game opens on the home screen; the table is one scene further.
+        Host.Step();
+        if (Host.Engine.Scenes.ActiveSceneName == MatchController.HomeSceneName)
+        {
+            Host.Engine.Scenes.LoadScene(GameBootstrap.GameScene);
+        }
+
         if (!Host.RunUntil(static () => MatchController.sharedController is not null && MatchController.startDistance > 0f, 1f))
         {
             throw new InvalidOperationException("The game screen did not open.");
         }
 
-        Controller = MatchController.sharedController!;
+        opened = MatchController.sharedController!;
     }
 
     public const long PresentationSeed = 1;
 
     public HeadlessHost Host { get; }
 
-    public MatchController Controller { get; }
+    /// <summary>The controller of the game screen now open: a new one after the screen was left and opened again.</summary>
+    public MatchController Controller => MatchController.sharedController ?? opened;
 
     public Board Board => Controller.gameBoard;
 

@@ -8,7 +8,7 @@ namespace Dominoes.TestHost;
 /// <summary>
 /// Starts the seeded match once the game screen is up, plays the human's turns by the opponent rules, and says when
 /// the end-of-round panel has popped in and when the next round is dealt after it. Space opens the score sheet and
-/// Tab the pause overlay, for a look at them.
+/// Tab the game menu, for a look at them.
 /// </summary>
 internal sealed class ResultPanelPlayer : Behaviour
 {
@@ -47,7 +47,7 @@ internal sealed class ResultPanelPlayer : Behaviour
 
         if (Engine.Input.GetKeyDown(Key.Tab))
         {
-            controller.ButtonHome();
+            controller.OnClick(1);
         }
     }
 

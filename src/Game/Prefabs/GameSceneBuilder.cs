@@ -33,6 +33,7 @@ public static class GameSceneBuilder
         var boneyard = BoneyardBuilder.Build(canvas.Transform);
         var fixer = canvas.AddComponent<GameScreenMatch>();
         var mode = HudBuilder.Build(canvas.Transform, human, computer, fixer);
+        Panels.CanvasMenuPrefab.Build(null);
 
         var controller = new GameObject("Domino").AddComponent<Domino>();
         controller.gameBoard = board;

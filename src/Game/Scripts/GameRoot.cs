@@ -10,7 +10,7 @@ namespace Assets.Scripts;
 
 /// <summary>
 /// The application root: fixes the frame rate, prepares the resource caches and the two audio channels, counts the
-/// launch and the day, opens the game screen, plays sounds and music for everyone, and saves the stored records when
+/// launch and the day, opens the first screen, plays sounds and music for everyone, and saves the stored records when
 /// the application goes to the background or closes.
 /// </summary>
 public class GameRoot : Behaviour
@@ -53,8 +53,15 @@ public class GameRoot : Behaviour
         IsNewDay();
         CommonSetting.Instance.LaunchCount += 1;
         PlayerData.Instance.LaunchCountForVesk += 1;
-        Engine.Scenes.LoadScene(GameSceneName);
+        Engine.Scenes.LoadScene(FirstSceneName());
     }
+
+    /// <summary>
+    /// The game screen when it has something to show at once (the very first match, or a saved one to continue);
+    /// otherwise the home screen, where the player chooses what to play.
+    /// </summary>
+    public static string FirstSceneName() =>
+        !PlayerData.Instance.FirstGame || GameData.Instance.IsContinue ? GameSceneName : Domino.Domino.HomeSceneName;
 
     protected override void OnDestroy()
     {
@@ -123,12 +130,15 @@ public class GameRoot : Behaviour
         var matchReady = controller?.HoldsMatch ?? matchShown;
         if (matchReady && (type.Length == 0 || type.Contains(GameData.Key, StringComparison.Ordinal)))
         {
+            // Away from the game screen the record already holds the match as it was left, or none.
             var data = GameData.Instance;
-            data.IsContinue = false;
-            if (controller is not null && data.gameStatus is Domino.GameStatus.PLAYING or Domino.GameStatus.END_ROUND or Domino.GameStatus.PAUSED)
+            if (controller is not null)
             {
-                data.IsContinue = true;
-                controller.SaveGame();
+                data.IsContinue = data.gameStatus is Domino.GameStatus.PLAYING or Domino.GameStatus.END_ROUND or Domino.GameStatus.PAUSED;
+                if (data.IsContinue)
+                {
+                    controller.SaveGame();
+                }
             }
 
             data.Save();

@@ -2,82 +2,196 @@ using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
+using Dominoes.Engine.Storage;
+using Dominoes.Game.Tests.Save;
 using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Page;
 
-/// <summary>The stand-in home screen: a button per mode that starts a match with the options last chosen for it.</summary>
-public sealed class HomeSceneTests : IDisposable
+/// <summary>The home screen: Continue exactly while a match is saved, a new match per mode, the entries others fill.</summary>
+public sealed class HomeSceneTests
 {
-    private readonly GameTable table = new();
+    private static readonly MatchSettings Block100 = new() { GameMode = GameMode.BLOCK, Difficulty = Difficulty.Easy, winPoints = 100, startingHand = 7 };
 
-    public HomeSceneTests()
-    {
-        var setting = CommonSetting.Instance;
-        setting.DifficultyFive = Difficulty.Hard;
-        setting.WinPointFive = 3;
-        setting.StartHand = 2;
-        setting.IsMaxMoveFirstFive = false;
-        setting.IsCountSpinner = true;
-        setting.DifficultyBlock = Difficulty.Easy;
-        setting.WinPointBlock = 0;
-        setting.IsMaxMoveFirstBlock = true;
-        setting.DifficultyDraw = Difficulty.Normal;
-        setting.WinPointDraw = 1;
-        setting.IsMaxMoveFirstDraw = false;
-    }
-
-    public void Dispose() => table.Dispose();
-
-    [Theory]
-    [InlineData(0, GameMode.FIVES, Difficulty.Hard, 250, 8, false, true)]
-    [InlineData(1, GameMode.BLOCK, Difficulty.Easy, 50, 7, true, false)]
-    [InlineData(2, GameMode.DRAW, Difficulty.Normal, 120, 7, false, false)]
-    public void AModeButtonStartsAMatchOnTheGameScreenWithTheRememberedOptions(int button, GameMode mode, Difficulty difficulty, int target, int hand, bool maxFirst, bool countSpinner)
+    private static HomeMenu GoHome(GameTable table)
     {
         table.Controller.ButtonBackToHome();
         table.Host.Step();
-        Assert.Equal("HomeScene", table.Host.Engine.Scenes.ActiveSceneName);
         table.Host.Step();
-        var home = GameObject.Find("HomeCanvas")!;
+        Assert.Equal(MatchController.HomeSceneName, table.Host.Engine.Scenes.ActiveSceneName);
+        return GameObject.Find("HomeCanvas")!.RequireComponent<HomeMenu>();
+    }
 
-        table.Click(home, "Play" + button);
-        Assert.True(table.Host.RunUntil(() => MatchController.sharedController?.CanStartGame == true, 5f));
+    [Theory]
+    [InlineData(GameStatus.PLAYING, true)]
+    [InlineData(GameStatus.END_ROUND, true)]
+    [InlineData(GameStatus.END_GAME, false)]
+    [InlineData(GameStatus.CLEAR, false)]
+    public void ContinueIsShownExactlyWhenTheMatchLeftIsSavedWithItsModeTargetAndScore(GameStatus left, bool shown)
+    {
+        using var table = new GameTable();
+        table.StartMatch(Block100);
+        table.Human.scores = 35;
+        table.Computer.scores = 20;
+        GameData.Instance.gameStatus = left;
 
-        var controller = MatchController.sharedController!;
-        Assert.Equal(global::Assets.Scripts.GameRoot.GameSceneName, table.Host.Engine.Scenes.ActiveSceneName);
-        var rules = controller.matchSettings;
-        Assert.Equal((mode, difficulty, target, hand, maxFirst, countSpinner), (rules.GameMode, rules.Difficulty, rules.winPoints, rules.startingHand, rules.isMaxMoveFirst, rules.isCountSpinner));
-        Assert.Equal(hand, controller.players[0].bones.Count);
-        Assert.Equal(GameStatus.PLAYING, GameData.Instance.gameStatus);
-        Assert.Null(GameObject.Find(nameof(MatchHandOff)));
-        Assert.True(table.Host.RunUntil(() => !controller.CanStartGame, 30f));
+        var home = GoHome(table);
+
+        Assert.Equal(shown, home.ContinueGo!.ActiveSelf);
+        Assert.Equal(shown, GameData.Instance.IsContinue);
+        if (shown)
+        {
+            Assert.Equal("BLOCK · Target: 100 points", home.ContinueMatchText!.Text);
+            Assert.Equal("You 35 · Computer 20", home.ContinueScoreText!.Text);
+        }
     }
 
     [Fact]
-    public void EachButtonTellsTheOptionsItStartsWith()
+    public void MenuHomeThenContinueBringsBackTheSameTable()
     {
-        table.Controller.ButtonBackToHome();
+        using var table = new GameTable();
+        table.StartMatch(new MatchSettings { GameMode = GameMode.DRAW, Difficulty = Difficulty.Hard, winPoints = 200 });
+        var autopilot = new Autopilot(table, Difficulty.Normal);
+        table.PlayUntil(autopilot, () => autopilot.HasTurn && table.Board.nBoneOnBoard >= 3);
+        var before = MatchSnapshot.Of(table);
+
+        var menu = table.OpenMenu();
+        table.Click(menu.GameObject, "Home");
         table.Host.Step();
         table.Host.Step();
+        var home = GameObject.Find("HomeCanvas")!.RequireComponent<HomeMenu>();
+        table.Click(home.GameObject, "Continue");
+        Assert.True(table.Host.RunUntil(() => MatchController.sharedController is not null && MatchController.startDistance > 0f, 1f));
+        table.Host.Step();
 
-        var menu = GameObject.Find("HomeCanvas")!.RequireComponent<HomeMenu>();
+        Assert.Equal(before, MatchSnapshot.Of(table));
+        Assert.True(new Autopilot(table, Difficulty.Normal).HasTurn || table.Controller.IsInvoking("PlayCurrentTurn"));
+    }
 
-        Assert.Equal(["Hard · Target score 250 · Starting hand 8", "Easy · Target score 50", "Normal · Target score 120"], menu.OptionTexts.Select(l => l!.Text));
+    [Fact]
+    public void QuittingFromTheHomeScreenKeepsTheMatchForTheNextLaunch()
+    {
+        var store = new MemoryPreferenceStore();
+        string before;
+        using (var table = new GameTable(store: store))
+        {
+            table.StartMatch(Block100);
+            before = MatchSnapshot.Of(table);
+            GoHome(table);
+            table.Host.Quit();
+        }
+
+        using var again = new GameTable(store: store);
+        again.Host.Step(0f);
+        Assert.Equal(before, MatchSnapshot.Of(again));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewMatchOverASavedOneAsksAndOnlyAConfirmedAbandonDropsIt(bool confirm)
+    {
+        using var table = new GameTable();
+        table.StartMatch(Block100);
+        var played = PlayerData.Instance.TotalGame.Sum();
+        var home = GoHome(table);
+
+        table.Click(home.GameObject, "Draw");
+        table.Host.RunFor(SetupFixtures.SlideSettles);
+        var panel = ModeSetupPanel.Open!;
+        table.Choose(panel, 4, ModeSetupPanel.StartIndex);
+        Assert.NotNull(ConfirmPanel.Instance);
+        Assert.Equal("Abandon the match in progress?", ConfirmPanel.Instance.QuestionText!.Text);
+        table.Answer(confirm);
+
+        Assert.Null(ConfirmPanel.Instance);
+        Assert.Equal(played, PlayerData.Instance.TotalGame.Sum());
+        if (!confirm)
+        {
+            Assert.Same(panel, ModeSetupPanel.Open);
+            Assert.True(GameData.Instance.IsContinue);
+            Assert.Equal(Difficulty.Normal, CommonSetting.Instance.DifficultyDraw);
+            return;
+        }
+
+        Assert.True(table.Host.RunUntil(() => MatchController.sharedController?.CanStartGame == true, 1f));
+        var rules = table.Controller.matchSettings;
+        Assert.Equal((GameMode.DRAW, Difficulty.Hard, 120), (rules.GameMode, rules.Difficulty, rules.winPoints));
+        Assert.Equal(Difficulty.Hard, CommonSetting.Instance.DifficultyDraw);
+        Assert.Equal(0, table.Human.scores + table.Computer.scores);
+    }
+
+    [Fact]
+    public void WithoutASavedMatchAPanelStartsStraightOnTheGameScreen()
+    {
+        using var table = new GameTable();
+        var home = GoHome(table);
+        Assert.False(home.ContinueGo!.ActiveSelf);
+
+        table.Click(home.GameObject, "Fives");
+        table.Host.RunFor(SetupFixtures.SlideSettles);
+        table.Choose(ModeSetupPanel.Open!, ModeSetupPanel.StartIndex);
+
+        Assert.Null(ConfirmPanel.Instance);
+        Assert.True(table.Host.RunUntil(() => MatchController.sharedController?.CanStartGame == true, 1f));
+        Assert.Equal(GameMode.FIVES, table.Controller.matchSettings.GameMode);
+        Assert.Null(GameObject.Find(nameof(MatchHandOff)));
+    }
+
+    [Fact]
+    public void AnEntryIsShownOnlyOnceSomethingIsRegisteredForItAndOpensIt()
+    {
+        using var table = new GameTable();
+        var home = GoHome(table);
+        Assert.All(home.EntryButtons, b => Assert.False(b!.ActiveSelf));
+
+        var opened = new List<HomeEntry>();
+        HomeEntries.Register(HomeEntry.Rules, () => opened.Add(HomeEntry.Rules));
+        HomeEntries.Register(HomeEntry.Help, () => opened.Add(HomeEntry.Help));
+        home = GoHomeAgain(table);
+
+        Assert.Equal([false, false, true, true], home.EntryButtons.Select(b => b!.ActiveSelf));
+        table.Click(home.GameObject, "Help");
+        table.Click(home.GameObject, "Rules");
+        Assert.Equal([HomeEntry.Help, HomeEntry.Rules], opened);
     }
 
     [Fact]
     public void TheTablePictureCoversTheWindowAfterAResize()
     {
-        table.Controller.ButtonBackToHome();
-        table.Host.Step();
+        using var table = new GameTable();
+        var home = GoHome(table);
         table.Host.Resize(1000, 1000);
         table.Host.Step();
 
-        var picture = GameObject.Find("HomeCanvas")!.RequireComponent<HomeMenu>().Background!;
-        var size = picture.RectTransform.Size;
+        var size = home.Background!.RectTransform.Size;
         Assert.True(size.X >= 720f && size.Y >= 720f, $"{size}");
         Assert.True(MathF.Abs(size.X - 720f) < 0.01f || MathF.Abs(size.Y - 720f) < 0.01f, $"{size}");
+    }
+
+    [Theory]
+    [InlineData(false, false, "GameScene")]
+    [InlineData(true, false, "HomeScene")]
+    [InlineData(true, true, "GameScene")]
+    public void ALaunchOpensTheTableOnlyWithAFirstMatchOrASavedOne(bool playedBefore, bool saved, string scene)
+    {
+        using var host = new Dominoes.Engine.Hosting.HeadlessHost();
+        PlayerData.Instance.FirstGame = playedBefore;
+        GameData.Instance.IsContinue = saved;
+        GameData.Instance.MatchSettings = saved ? Block100 : null;
+
+        GameBootstrap.Start(host.Engine);
+        host.Step();
+
+        Assert.Equal(scene, host.Engine.Scenes.ActiveSceneName);
+    }
+
+    private static HomeMenu GoHomeAgain(GameTable table)
+    {
+        table.Host.Engine.Scenes.LoadScene(MatchController.HomeSceneName);
+        table.Host.Step();
+        table.Host.Step();
+        return GameObject.Find("HomeCanvas")!.RequireComponent<HomeMenu>();
     }
 }

@@ -41,7 +41,7 @@ public sealed class ScreenButtonTests : IDisposable
 
         Assert.Equal(["button_click"], table.Host.Audio.OneShots);
         Assert.Null(WinPanel.Instance);
-        Assert.Null(CanvasHomePause.Instance);
+        Assert.False(CanvasMenu.Instance!.IsShow);
     }
 
     [Fact]
@@ -59,19 +59,22 @@ public sealed class ScreenButtonTests : IDisposable
     }
 
     [Fact]
-    public void TheMenuButtonOpensAndClosesThePauseOverlay()
+    public void TheMenuButtonOpensAndClosesTheMenu()
     {
         table.Controller.StartANewGame(new MatchSettings());
         table.Host.RunUntil(() => !table.Controller.CanStartGame, 30f);
+        var menu = CanvasMenu.Instance!;
 
         table.Controller.OnClick(1);
-        table.Host.Step();
-        Assert.NotNull(CanvasHomePause.Instance);
-        Assert.Equal(0f, table.Host.Engine.Time.TimeScale);
+        Assert.True(menu.IsShow);
+        Assert.True(menu.MaskGo.ActiveSelf);
+        table.Host.RunFor(CanvasMenu.SlideTime);
+        Assert.Equal(CanvasMenu.OpenY, menu.PanelRectTransform.AnchoredPosition.Y);
 
         table.Controller.OnClick(1);
-        table.Host.RunFor(1f);
-        Assert.Null(CanvasHomePause.Instance);
-        Assert.Equal(1f, table.Host.Engine.Time.TimeScale);
+        Assert.False(menu.IsShow);
+        table.Host.RunFor(CanvasMenu.SlideTime);
+        Assert.False(menu.PanelRectTransform.GameObject.ActiveSelf);
+        Assert.Equal(CanvasMenu.ClosedY, menu.PanelRectTransform.AnchoredPosition.Y);
     }
 }

@@ -8,7 +8,8 @@ namespace Dominoes.AssetBaker.Ui;
 /// Stretchable panels (9-slice: every border is the same size on all four sides, the centre is flat):
 /// panel (cream with a walnut rim, border 64 px), hand_panel (soft tray, border 56 px), boneyard_panel
 /// (walnut, border 64 px), select_frame (gold picker frame, border 40 px), button_primary and
-/// button_primary_pressed (green pill, border 48 px); and the cancel area picture.
+/// button_primary_pressed (green pill, border 48 px), button_secondary and button_secondary_pressed (the same pill
+/// in ivory, for the quieter choice beside a primary button); and the cancel area picture.
 /// </summary>
 public static class Panels
 {
@@ -20,6 +21,8 @@ public static class Panels
         pictures.Add("Textures/UI/select_frame", SelectFrame());
         pictures.Add("Textures/UI/button_primary", PrimaryButton(pressed: false));
         pictures.Add("Textures/UI/button_primary_pressed", PrimaryButton(pressed: true));
+        pictures.Add("Textures/UI/button_secondary", SecondaryButton(pressed: false));
+        pictures.Add("Textures/UI/button_secondary_pressed", SecondaryButton(pressed: true));
         pictures.Add("Textures/UI/cancel_area", CancelArea());
     }
 
@@ -122,21 +125,26 @@ public static class Panels
     });
 
     /// <summary>The primary (felt green) button, 240 x 128 px, border 48 px; pressed: darker and 3 px lower.</summary>
-    private static SKBitmap PrimaryButton(bool pressed) => Canvas.Draw(240, 128, c =>
+    private static SKBitmap PrimaryButton(bool pressed) => Pill(pressed, UiPalette.FeltEdge,
+        pressed ? Hex("#2F8F55") : Hex("#4CC07E"), pressed ? Hex("#1A5F37") : UiPalette.Felt);
+
+    /// <summary>The secondary (ivory) button, the primary's shape with a walnut edge.</summary>
+    private static SKBitmap SecondaryButton(bool pressed) => Pill(pressed, Hex("#9C7A52"),
+        pressed ? UiPalette.IvoryShade : UiPalette.Ivory, pressed ? Hex("#D9C29A") : UiPalette.IvoryShade);
+
+    private static SKBitmap Pill(bool pressed, SKColor edge, SKColor top, SKColor bottom) => Canvas.Draw(240, 128, c =>
     {
         float dy = pressed ? 3 : 0;
         var r = new SKRect(8, 8 + dy, 232, 114 + dy);
         using var shape = UiPalette.RoundRect(r, 40);
         UiPalette.Shadow(c, shape, pressed ? 2f : 4f, pressed ? 1f : 4f, 120);
         // The darker base gives the button its thickness.
-        using (var edgeFill = Fill(UiPalette.FeltEdge))
+        using (var edgeFill = Fill(edge))
         {
             c.DrawPath(shape, edgeFill);
         }
         var face = new SKRect(r.Left, r.Top, r.Right, r.Bottom - (pressed ? 2 : 6));
         using var faceShape = UiPalette.RoundRect(face, 40);
-        SKColor top = pressed ? Hex("#2F8F55") : Hex("#4CC07E");
-        SKColor bottom = pressed ? Hex("#1A5F37") : UiPalette.Felt;
         using (var fill = Fill(top))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom), [top, bottom], SKShaderTileMode.Clamp);
@@ -148,7 +156,7 @@ public static class Panels
             h.Inflate(-2.5f, -2.5f);
             c.DrawRoundRect(h, 37, 37, hi);
         }
-        using var outline = Stroke(UiPalette.FeltEdge, 2.5f);
+        using var outline = Stroke(edge, 2.5f);
         c.DrawPath(shape, outline);
     });
 

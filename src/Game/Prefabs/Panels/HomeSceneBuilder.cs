@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Rendering;
@@ -11,17 +12,37 @@ using Dominoes.Engine.UI;
 namespace Dominoes.Game.Prefabs.Panels;
 
 /// <summary>
-/// "HomeScene": the table the player chose, the game's name and a button per rule mode, each with the options it
-/// will start with.
+/// "HomeScene": the table the player chose, the game's name over a fan of bones, Continue with the saved match's
+/// mode, target and score, a button per rule mode, and the row of entries other screens fill.
 /// </summary>
 public static class HomeSceneBuilder
 {
     private const string BackgroundPath = "Textures/GameScreen/background_";
 
-    private static readonly Vector2 ButtonSize = new(500f, 112f);
-    private static readonly float[] ButtonRows = [60f, -80f, -220f];
-    private static readonly string[] ButtonKeys = ["Menu.PlayFives", "Menu.PlayBlock", "Menu.PlayDraw"];
-    private static readonly string[] ButtonTexts = ["Play Fives", "Play Block", "Play Draw"];
+    private static readonly Vector2 ContinueSize = new(520f, 104f);
+    private static readonly Vector2 CardSize = new(520f, 92f);
+    private static readonly Vector2 EntrySize = new(176f, 60f);
+
+    // Where the new-match heading and buttons sit with a Continue button above them, and how far they rise without.
+    private const float NewMatchTop = 84f;
+    private const float NewMatchRise = 70f;
+
+    private static readonly (HomeEntry Entry, string Key, string Fallback)[] Entries =
+    [
+        (HomeEntry.Settings, "Title.Settings", "Settings"),
+        (HomeEntry.Statistics, "Title.Statistics", "Statistics"),
+        (HomeEntry.Rules, "Title.Rules", "Rules"),
+        (HomeEntry.Help, "Title.Help", "Help"),
+    ];
+
+    // The fan beside the title: bones by their two numbers, their place and tilt.
+    private static readonly (int First, int Second, Vector2 Position, float Tilt)[] Fan =
+    [
+        (6, 6, new Vector2(-392f, 190f), 18f),
+        (5, 3, new Vector2(-330f, 200f), 4f),
+        (4, 1, new Vector2(330f, 200f), -4f),
+        (2, 2, new Vector2(392f, 190f), -18f),
+    ];
 
     public static void Build()
     {
@@ -36,19 +57,45 @@ public static class HomeSceneBuilder
         background.RaycastTarget = false;
         menu.Background = background;
 
-        UiKit.Label(canvas.Transform, "Title", new Vector2(0f, 236f), new Vector2(800f, 120f), 104f, Color.White, bold: true).Text = "Dominoes";
-        UiKit.Text(canvas.Transform, "Subtitle", new Vector2(0f, 158f), new Vector2(600f, 44f), 34f, Color.White.WithAlpha(0.85f), "Menu.Title", "New game");
+        BuildFan(canvas.Transform);
+        UiKit.Label(canvas.Transform, "Title", new Vector2(0f, 270f), new Vector2(560f, 110f), 96f, Color.White, bold: true).Text = "Dominoes";
 
-        menu.OptionTexts = new Label?[ButtonRows.Length];
-        for (var i = 0; i < ButtonRows.Length; i++)
+        var resume = UiKit.Button(canvas.Transform, "Continue", new Vector2(0f, 160f), ContinueSize, "Button.Continue", "Continue", () => menu.OnClick(HomeMenu.ContinueIndex));
+        var caption = resume.Transform.Find("Caption")!.GameObject.RequireComponent<Label>();
+        caption.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
+        caption.RectTransform.SizeDelta = new Vector2(ContinueSize.X - 48f, 44f);
+        caption.FontSize = 38f;
+        menu.ContinueGo = resume.GameObject;
+        menu.ContinueMatchText = UiKit.Label(resume.Transform, "Match", new Vector2(-110f, -24f), new Vector2(260f, 30f), 21f, Color.White.WithAlpha(0.9f));
+        menu.ContinueScoreText = UiKit.Label(resume.Transform, "Score", new Vector2(130f, -24f), new Vector2(220f, 30f), 21f, Color.White.WithAlpha(0.9f), bold: true);
+
+        var newMatch = UiKit.Element(canvas.Transform, "NewMatch", new Vector2(0f, NewMatchTop), Vector2.Zero).RectTransform;
+        menu.NewMatchGroup = newMatch;
+        menu.NewMatchRise = NewMatchRise;
+        UiKit.Text(newMatch, "Heading", Vector2.Zero, new Vector2(400f, 36f), 28f, Color.White.WithAlpha(0.9f), "Menu.Title", "New game", bold: true);
+        ModeCards.Build(newMatch, -70f, 104f, CardSize, menu.OnClick);
+
+        menu.EntryButtons = new GameObject?[Entries.Length];
+        foreach (var (entry, key, fallback) in Entries)
         {
-            var mode = i;
-            var button = UiKit.Button(canvas.Transform, "Play" + i, new Vector2(0f, ButtonRows[i]), ButtonSize, ButtonKeys[i], ButtonTexts[i], () => menu.OnClick(mode));
-            var caption = button.Transform.Find("Caption")!.GameObject.RequireComponent<Label>();
-            caption.RectTransform.AnchoredPosition = new Vector2(0f, 16f);
-            caption.RectTransform.SizeDelta = new Vector2(ButtonSize.X - 40f, 44f);
-            caption.FontSize = 38f;
-            menu.OptionTexts[i] = UiKit.Label(button.Transform, "Options", new Vector2(0f, -26f), new Vector2(ButtonSize.X - 40f, 30f), 22f, Color.White.WithAlpha(0.85f));
+            var button = UiKit.SecondaryButton(newMatch, entry.ToString(), new Vector2(0f, -370f), EntrySize, key, fallback, () => menu.OnEntry(entry));
+            menu.EntryButtons[(int)entry] = button.GameObject;
+        }
+    }
+
+    private static void BuildFan(Transform canvas)
+    {
+        foreach (var (first, second, position, tilt) in Fan)
+        {
+            var view = HandBoneLayout.Build(canvas, $"Bone{first}{second}", HandBoneLayout.Width);
+            var rect = view.RectTransform;
+            rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = position;
+            rect.LocalRotationZ = tilt;
+            view.spriteRenderer.RaycastTarget = false;
+            view.ButtonInteractable = false;
+            view.InitWithBone(new Bone(first, second));
         }
     }
 }

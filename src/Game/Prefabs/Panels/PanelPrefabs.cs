@@ -1,11 +1,10 @@
 using Assets.Scripts.Component.Element;
 using Assets.Scripts.Component.Page;
-using Assets.Scripts.Domino;
 using Dominoes.Engine.Core;
 
 namespace Dominoes.Game.Prefabs.Panels;
 
-/// <summary>Registers the builders of the result, score-sheet, pause, settings and statistics panels and the dialogs.</summary>
+/// <summary>Registers the builders of the result, score-sheet, set-up, settings and statistics panels and the dialogs.</summary>
 public static class PanelPrefabs
 {
     public static void Register(EngineContext engine)
@@ -16,7 +15,6 @@ public static class PanelPrefabs
         resources.RegisterTemplate(WinPanelPrefab.Path, WinPanelPrefab.Build);
         resources.RegisterTemplate(WinPanel.RowTemplate, ScoreItemPrefab.BuildRow);
         resources.RegisterTemplate(ScoreItem.BoneTemplate, ScoreItemPrefab.BuildBone);
-        resources.RegisterTemplate(Domino.HomePauseTemplate, HomePausePrefab.Build);
         resources.RegisterTemplate(SettingPanelPrefab.Path, SettingPanelPrefab.Build);
         resources.RegisterTemplate(BackGroundPanelPrefab.Path, BackGroundPanelPrefab.Build);
         resources.RegisterTemplate(CardFacePanelPrefab.Path, CardFacePanelPrefab.Build);
@@ -27,5 +25,9 @@ public static class PanelPrefabs
         resources.RegisterTemplate(AlertPanelPrefab.Path, AlertPanelPrefab.Build);
         resources.RegisterTemplate(QuitPanelPrefab.Path, QuitPanelPrefab.Build);
         resources.RegisterTemplate(LoadingPanelPrefab.Path, LoadingPanelPrefab.Build);
+        resources.RegisterTemplate(CanvasFiveGame.Path, SetupPanelPrefab.BuildFive);
+        resources.RegisterTemplate(CanvasBlockGame.Path, SetupPanelPrefab.BuildBlock);
+        resources.RegisterTemplate(CanvasDrawGame.Path, SetupPanelPrefab.BuildDraw);
+        resources.RegisterTemplate(ConfirmPanel.Path, ConfirmPanelPrefab.Build);
     }
 }

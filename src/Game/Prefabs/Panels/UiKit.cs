@@ -113,15 +113,22 @@ internal static class UiKit
     }
 
     /// <summary>The green primary button with a localized caption; <paramref name="click"/> runs on every click.</summary>
-    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click)
+    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click) =>
+        Pill(parent, name, "button_primary", Color.White, position, size, key, fallback, click);
+
+    /// <summary>The ivory button for the quieter choice beside a primary one, with a dark caption.</summary>
+    public static Button SecondaryButton(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click) =>
+        Pill(parent, name, "button_secondary", Ink, position, size, key, fallback, click);
+
+    private static Button Pill(Transform parent, string name, string picture, Color ink, Vector2 position, Vector2 size, string key, string fallback, Action click)
     {
         var go = Element(parent, name, position, size);
         var face = go.AddComponent<Image>();
-        face.Sprite = Sliced("button_primary", ButtonBorder);
+        face.Sprite = Sliced(picture, ButtonBorder);
         face.Sliced = true;
         var button = go.AddComponent<Button>();
         button.Clicked += click;
-        var caption = Text(go.Transform, "Caption", Vector2.Zero, size - new Vector2(40f, 24f), 32f, Color.White, key, fallback, bold: true);
+        var caption = Text(go.Transform, "Caption", Vector2.Zero, size - new Vector2(40f, 24f), 32f, ink, key, fallback, bold: true);
         caption.RaycastTarget = false;
         return button;
     }

@@ -13,6 +13,14 @@ namespace Assets.Scripts.Component.Page;
 public sealed class CanvasEndRound : Behaviour
 {
     private static readonly ContextStatic<DrawFlag> drawFlag = new();
+    private static readonly ContextStatic<CanvasEndRound> instance = new();
+
+    /// <summary>The open end-of-round panel.</summary>
+    public static CanvasEndRound? Instance
+    {
+        get => instance.Value;
+        private set => instance.Value = value;
+    }
 
     /// <summary>Whether the next panel to start shows its draw marker; kept per engine like every other static.</summary>
     public static bool showDraw
@@ -44,6 +52,16 @@ public sealed class CanvasEndRound : Behaviour
     }
 
     public void HidePanelMain() => GameObject.Destroy(GameObject);
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
 
     protected override void Start()
     {

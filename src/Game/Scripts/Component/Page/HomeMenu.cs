@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Data;
-using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using Language;
@@ -9,78 +8,85 @@ using Language;
 namespace Assets.Scripts.Component.Page;
 
 /// <summary>
-/// The home screen until the game menu is built: one button per rule mode, each starting a match with the options
-/// last chosen for that mode.
+/// The home screen: Continue while a match is saved, a new match in each rule mode through its set-up panel, and the
+/// entries other screens register (settings, statistics, rules, help), each shown only once something opens it.
 /// </summary>
 public sealed class HomeMenu : Behaviour
 {
-    private static readonly GameMode[] Modes = [GameMode.FIVES, GameMode.BLOCK, GameMode.DRAW];
+    /// <summary>The controls' indices; the modes use the game menu's numbers.</summary>
+    public const int ContinueIndex = 0;
+    public const int BlockGame = CanvasMenu.BlockGame;
+    public const int DrawGame = CanvasMenu.DrawGame;
+    public const int FiveGame = CanvasMenu.FiveGame;
+
+    /// <summary>Horizontal distance between the centres of two entry buttons.</summary>
+    public const float EntryPitch = 190f;
 
     private Vector2 fittedTo;
-    private bool starting;
+    private bool leaving;
 
     /// <summary>The table picture behind the menu; it covers the window whatever its shape.</summary>
     public Image? Background;
 
-    /// <summary>The remembered options of each mode, by <see cref="GameMode"/>.</summary>
-    public Label?[] OptionTexts = [];
+    /// <summary>The Continue button and what it tells of the saved match.</summary>
+    public GameObject? ContinueGo;
 
-    /// <summary>A match of <paramref name="mode"/> with the options last chosen for it.</summary>
-    public static MatchSettings SettingsFor(GameMode mode)
-    {
-        var setting = CommonSetting.Instance;
-        return mode switch
-        {
-            GameMode.FIVES => new MatchSettings
-            {
-                GameMode = mode,
-                Difficulty = setting.DifficultyFive,
-                isMaxMoveFirst = setting.IsMaxMoveFirstFive,
-                startingHand = GameSettings.startingHandOptions[setting.StartHand],
-                winPoints = GameSettings.winPointsFiveOptions[setting.WinPointFive],
-                isCountSpinner = setting.IsCountSpinner,
-            },
-            GameMode.BLOCK => new MatchSettings
-            {
-                GameMode = mode,
-                Difficulty = setting.DifficultyBlock,
-                isMaxMoveFirst = setting.IsMaxMoveFirstBlock,
-                startingHand = 7,
-                winPoints = GameSettings.winPointsBlockOptions[setting.WinPointBlock],
-            },
-            _ => new MatchSettings
-            {
-                GameMode = GameMode.DRAW,
-                Difficulty = setting.DifficultyDraw,
-                isMaxMoveFirst = setting.IsMaxMoveFirstDraw,
-                startingHand = 7,
-                winPoints = GameSettings.winPointsDrawOptions[setting.WinPointDraw],
-            },
-        };
-    }
+    public Label? ContinueMatchText;
 
-    /// <summary>The mode buttons: 0 FIVES, 1 BLOCK, 2 DRAW.</summary>
+    public Label? ContinueScoreText;
+
+    /// <summary>The new-match heading and buttons; they move up into the Continue button's place when there is none.</summary>
+    public RectTransform? NewMatchGroup;
+
+    /// <summary>How far <see cref="NewMatchGroup"/> moves up without a Continue button.</summary>
+    public float NewMatchRise;
+
+    /// <summary>The entry buttons, by <see cref="HomeEntry"/>.</summary>
+    public GameObject?[] EntryButtons = [];
+
+    /// <summary>The home screen shows Continue exactly when a match is saved to be continued.</summary>
+    public static bool HasSavedMatch => GameData.Instance is { IsContinue: true, MatchSettings: not null };
+
     public void OnClick(int index)
     {
         GameRoot.Instance?.PlayOneShot("button_click");
-        if (starting || index < 0 || index >= Modes.Length)
+        if (leaving)
         {
             return;
         }
 
-        starting = true;
-        MatchHandOff.LoadGameScene(SettingsFor(Modes[index]));
+        switch (index)
+        {
+            case ContinueIndex when HasSavedMatch:
+                leaving = true;
+                Engine.Scenes.LoadScene(GameRoot.GameSceneName);
+                break;
+            case BlockGame:
+                ModeSetupPanel.Create(CanvasBlockGame.Path);
+                break;
+            case DrawGame:
+                ModeSetupPanel.Create(CanvasDrawGame.Path);
+                break;
+            case FiveGame:
+                ModeSetupPanel.Create(CanvasFiveGame.Path);
+                break;
+        }
+    }
+
+    /// <summary>Opens what is registered for <paramref name="entry"/>.</summary>
+    public void OnEntry(HomeEntry entry)
+    {
+        GameRoot.Instance?.PlayOneShot("button_click");
+        if (!leaving)
+        {
+            HomeEntries.For(entry)?.Invoke();
+        }
     }
 
     protected override void Start()
     {
-        for (var i = 0; i < Modes.Length && i < OptionTexts.Length; i++)
-        {
-            if (OptionTexts[i] is { } label)
-            {
-                label.Text = Describe(SettingsFor(Modes[i]));
-            }
-        }
+        ShowSavedMatch();
+        ShowEntries();
     }
 
     protected override void Update()
@@ -97,17 +103,67 @@ public sealed class HomeMenu : Behaviour
         Background.RectTransform.SizeDelta = picture * cover;
     }
 
-    private static string Describe(MatchSettings match)
+    private void ShowSavedMatch()
     {
-        var texts = LanguageService.Instance;
-        var difficulty = texts.GetFromFile("UI", "Difficulty." + match.Difficulty, match.Difficulty.ToString());
-        var target = texts.GetFromFile("UI", "Setup.TargetScore", "Target score");
-        var text = $"{difficulty} · {target} {match.winPoints.ToString(CultureInfo.InvariantCulture)}";
-        if (match.GameMode == GameMode.FIVES)
+        var saved = HasSavedMatch;
+        ContinueGo?.SetActive(saved);
+        if (!saved)
         {
-            text += $" · {texts.GetFromFile("UI", "Setup.StartingHand", "Starting hand")} {match.startingHand.ToString(CultureInfo.InvariantCulture)}";
+            if (NewMatchGroup is not null)
+            {
+                NewMatchGroup.AnchoredPosition += new Vector2(0f, NewMatchRise);
+            }
+
+            return;
         }
 
-        return text;
+        var data = GameData.Instance;
+        var rules = data.MatchSettings!;
+        var texts = LanguageService.Instance;
+        if (ContinueMatchText is not null)
+        {
+            ContinueMatchText.Text = texts.GetFromFile("UI", "Play.ModeDescText", $"{rules.GameMode} {rules.winPoints}", rules.GameMode.ToString(), rules.winPoints);
+        }
+
+        if (ContinueScoreText is not null)
+        {
+            var seats = data.PlayerInfoList;
+            var you = Score(seats, 0);
+            var computer = Score(seats, 1);
+            ContinueScoreText.Text = texts.GetFromFile("UI", "Home.Score", $"{you} - {computer}", you, computer);
+        }
+    }
+
+    private static string Score(List<PlayerInfo>? seats, int seat) =>
+        (seats is not null && seat < seats.Count ? seats[seat].scores : 0).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the registered entries side by side, centred under the new-match buttons.</summary>
+    private void ShowEntries()
+    {
+        var shown = 0;
+        for (var i = 0; i < EntryButtons.Length; i++)
+        {
+            if (HomeEntries.For((HomeEntry)i) is not null)
+            {
+                shown++;
+            }
+        }
+
+        var place = 0;
+        for (var i = 0; i < EntryButtons.Length; i++)
+        {
+            if (EntryButtons[i] is not { } button)
+            {
+                continue;
+            }
+
+            var registered = HomeEntries.For((HomeEntry)i) is not null;
+            button.SetActive(registered);
+            if (registered)
+            {
+                button.RectTransform.AnchoredPosition = button.RectTransform.AnchoredPosition with { X = (place - ((shown - 1) / 2f)) * EntryPitch };
+                place++;
+            }
+        }
     }
 }

@@ -10,7 +10,6 @@ public partial class Domino
     public const string EndRoundTemplate = "Prefabs/CanvasEndRound";
     public const string EndGameTemplate = "Prefabs/CanvasWin";
     public const string ScoreSheetTemplate = "Prefabs/WinPanel";
-    public const string HomePauseTemplate = "Prefabs/Canvas/Canvas Home Pause";
 
     public void ShowEndRoundPopUp() => ShowRoundPanel(false);
 
@@ -65,30 +64,30 @@ public partial class Domino
         GameSettings.SetIsShowBoard(shown);
     }
 
-    /// <summary>Opens the pause overlay over the table, once.</summary>
-    public void ButtonHome()
+    /// <summary>Goes to the home screen; a match in progress is saved first, so Continue brings it back.</summary>
+    public void ButtonBackToHome()
     {
-        if (CanvasHomePause.Instance is null)
-        {
-            Engine.Resources.Instantiate(HomePauseTemplate);
-        }
+        GameRoot.Instance?.DataSave(string.Empty);
+        Engine.Scenes.LoadScene(HomeSceneName);
     }
-
-    public void ButtonBackToHome() => Engine.Scenes.LoadScene(HomeSceneName);
 
     private void ShowRoundPanel(bool draw) =>
         Engine.Resources.Instantiate(EndRoundTemplate).RequireComponent<CanvasEndRound>().Show(draw);
 
-    /// <summary>Until the game menu exists, the menu button opens and closes the pause overlay.</summary>
-    private void ToggleMenu()
+    private static void ToggleMenu()
     {
-        if (CanvasHomePause.Instance is { } open)
+        if (CanvasMenu.Instance is not { } menu)
         {
-            open.OnClick(0);
+            return;
+        }
+
+        if (menu.IsShow)
+        {
+            menu.OnClick(CanvasMenu.Close);
         }
         else
         {
-            ButtonHome();
+            menu.Show();
         }
     }
 
