@@ -133,21 +133,6 @@ internal static class UiKit
         return button;
     }
 
-    /// <summary>A cream strip button with a dark caption, for the choices beside the green one.</summary>
-    public static Button SecondaryButton(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click)
-    {
-        var go = Element(parent, name, position, size);
-        var face = go.AddComponent<Image>();
-        face.Sprite = Sliced("panel", PanelBorder);
-        face.Sliced = true;
-        face.Color = Strip;
-        var button = go.AddComponent<Button>();
-        button.Clicked += click;
-        var caption = Text(go.Transform, "Caption", Vector2.Zero, size - new Vector2(36f, 20f), 28f, Ink, key, fallback, bold: true);
-        caption.RaycastTarget = false;
-        return button;
-    }
-
     /// <summary>The panel's heading and its round close button at the top right.</summary>
     public static void Heading(RectTransform panel, string key, string fallback, Action close)
     {
