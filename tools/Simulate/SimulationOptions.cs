@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Domino.Model;
 
 namespace Dominoes.Simulate;
 
@@ -14,12 +15,17 @@ internal sealed record SimulationOptions(
     int Target,
     int Hand,
     bool CountSpinner,
+    bool RandomFirst,
+    SimulationEngine Engine,
     bool Help)
 {
     public const string Usage = """
-        Plays headless matches of Dominoes through the real match controller: the computer seat by its own rules, the
-        human seat by the same rules at its own difficulty, driven through the pointer (press, drag, release; clicks on
-        the boneyard). Every match is checked; any broken rule stops the run with exit code 1.
+        Plays headless matches of Dominoes: the computer seat by its own rules, the human seat by the same rules at its
+        own difficulty. The scene engine plays them through the real match controller on a headless host, the human
+        driven through the pointer (press, drag, release; clicks on the boneyard), with every animation and delay in
+        virtual time. The model engine plays them on the rules model alone, with no engine, view or clock; for the same
+        seed it plays the same match, event for event. Every match is checked; any broken rule stops the run with exit
+        code 1.
 
         dotnet run --project tools/Simulate -- [options]
         (add -c Release after "run" for the real speed)
@@ -32,6 +38,8 @@ internal sealed record SimulationOptions(
           --target P                target score (default: 150 in FIVES, 100 in BLOCK, 120 in DRAW)
           --hand H                  starting hand, 6 to 9 (default 7)
           --count-spinner           FIVES: the spinner's empty arms count
+          --random-first            the first round's opener is a coin, not the highest double or bone
+          --engine scene|model      scene: the real controller on a headless host (default); model: the rules alone
           --trace FILE              write every event as one JSON object per line (see below)
           --help                    this text
 
@@ -67,7 +75,7 @@ internal sealed record SimulationOptions(
 
     public static SimulationOptions Parse(string[] args)
     {
-        var options = new SimulationOptions(100, GameMode.FIVES, Difficulty.Normal, Difficulty.Normal, 1, null, 0, 7, false, false);
+        var options = new SimulationOptions(100, GameMode.FIVES, Difficulty.Normal, Difficulty.Normal, 1, null, 0, 7, false, false, SimulationEngine.Scene, false);
         Difficulty? human = null;
         var target = 0;
         for (var i = 0; i < args.Length; i++)
@@ -79,6 +87,9 @@ internal sealed record SimulationOptions(
                     return options with { Help = true };
                 case "--count-spinner":
                     options = options with { CountSpinner = true };
+                    continue;
+                case "--random-first":
+                    options = options with { RandomFirst = true };
                     continue;
             }
 
@@ -99,6 +110,9 @@ internal sealed record SimulationOptions(
                     break;
                 case "--seed":
                     options = options with { Seed = long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException($"{name} takes a whole number, not '{value}'.") };
+                    break;
+                case "--engine":
+                    options = options with { Engine = Named<SimulationEngine>(name, value) };
                     break;
                 case "--trace":
                     options = options with { TraceFile = value };
@@ -128,8 +142,10 @@ internal sealed record SimulationOptions(
         winPoints = Target,
         startingHand = Hand,
         isCountSpinner = CountSpinner,
-        isMaxMoveFirst = true,
+        isMaxMoveFirst = !RandomFirst,
     };
+
+    public MatchRules Rules() => MatchRules.From(Settings());
 
     /// <summary>The second entry of the mode's target table, as the set-up panels offer first.</summary>
     private static int DefaultTarget(GameMode mode) => mode switch
