@@ -78,7 +78,7 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
         var window = GameWindowHandle.Find(name, game);
 
         window.Resize(width, height);
-        var shot = CaptureWhen(window, s => s.Width == width && s.Height == height && LayoutProblem(s) is null);
+        var shot = window.CaptureWhen(s => s.Width == width && s.Height == height && LayoutProblem(s) is null);
 
         Assert.Equal((width, height), (shot.Width, shot.Height));
         var problem = LayoutProblem(shot);
@@ -146,18 +146,5 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
         }
 
         return runs + (start is not null && last - start.Value + 1 >= MinimumRun ? 1 : 0);
-    }
-
-    private static Screenshot CaptureWhen(GameWindowHandle window, Func<Screenshot, bool> ready)
-    {
-        var until = DateTime.UtcNow + GameProcess.Patience;
-        var shot = window.Capture();
-        while (!ready(shot) && DateTime.UtcNow < until)
-        {
-            Thread.Sleep(100);
-            shot = window.Capture();
-        }
-
-        return shot;
     }
 }

@@ -43,27 +43,13 @@ public sealed class ResultPanelTests(DisplayFixture display) : IDisposable
         var (x, y) = layout.Mouse(ButtonCentre);
         window.Click(x, y);
         Assert.True(game.WaitForLine(ResultPanelPlayer.NextRoundLine), game.Describe());
-        var table = CaptureWhen(window, s => Brightness(s.At(layout.Screen(TableSpot))) > Brightness(dimmed) * 1.3).At(layout.Screen(TableSpot));
+        var table = window.CaptureWhen(s => Brightness(s.At(layout.Screen(TableSpot))) > Brightness(dimmed) * 1.3).At(layout.Screen(TableSpot));
         Assert.True(Brightness(table) > Brightness(dimmed) * 1.3, $"The table is {table} without the panel and {dimmed} under its backdrop.");
     }
 
     public void Dispose() => data.Dispose();
 
     private static int Brightness((byte R, byte G, byte B) pixel) => pixel.R + pixel.G + pixel.B;
-
-    /// <summary>The first capture that passes <paramref name="ready"/>, or the last one taken when the patience ran out.</summary>
-    private static Screenshot CaptureWhen(GameWindowHandle window, Func<Screenshot, bool> ready)
-    {
-        var until = DateTime.UtcNow + GameProcess.Patience;
-        var shot = window.Capture();
-        while (!ready(shot) && DateTime.UtcNow < until)
-        {
-            Thread.Sleep(100);
-            shot = window.Capture();
-        }
-
-        return shot;
-    }
 
     /// <summary>Writes the window as it is now next to the test binaries, for a person to look at.</summary>
     private static void Keep(GameWindowHandle window, string display)

@@ -38,7 +38,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var window = GameWindowHandle.Find(name, game);
 
         window.Resize(1600, 900);
-        var shot = CaptureWhen(window, s => s.Width == 1600 && s.Height == 900 && SceneProblem(s) is null);
+        var shot = window.CaptureWhen(s => s.Width == 1600 && s.Height == 900 && SceneProblem(s) is null);
 
         Assert.Equal((1600, 900), (shot.Width, shot.Height));
         AssertSceneDrawn(shot);
@@ -146,18 +146,5 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         // The button's art covers its rectangle.
         var plain = shot.Share(layout.Screen(DesktopTestScene.ButtonCentre), layout.Pixels(DesktopTestScene.ButtonSize * 0.8f), p => Near(p, background, 12));
         return plain < 0.05 ? null : $"{plain:P0} of the button's middle is background.";
-    }
-
-    private static Screenshot CaptureWhen(GameWindowHandle window, Func<Screenshot, bool> ready)
-    {
-        var until = DateTime.UtcNow + GameProcess.Patience;
-        var shot = window.Capture();
-        while (!ready(shot) && DateTime.UtcNow < until)
-        {
-            Thread.Sleep(100);
-            shot = window.Capture();
-        }
-
-        return shot;
     }
 }

@@ -15,6 +15,9 @@ namespace Dominoes.Harness;
 /// </summary>
 public sealed class GameTable : IDisposable
 {
+    /// <summary>Virtual seconds past which a table that has not come to rest counts as stuck.</summary>
+    public const float SettleLimit = 30f;
+
     private readonly MatchController opened;
 
     public GameTable(int width = 1280, int height = 720, bool firstLaunch = false, IPreferenceStore? store = null)
@@ -82,6 +85,17 @@ public sealed class GameTable : IDisposable
         }
 
         return all;
+    }
+
+    /// <summary>Runs until nothing on the table moves any more: slides, drops, flights and pop-ins have ended.</summary>
+    public void Settle()
+    {
+        // Something opened in this frame starts its move in the next.
+        Host.Step();
+        if (!Host.RunUntil(() => Host.Engine.Tweens.ActiveCount == 0, SettleLimit))
+        {
+            throw new InvalidOperationException($"The table was still moving after {SettleLimit} seconds.");
+        }
     }
 
     public void Dispose() => Host.Dispose();

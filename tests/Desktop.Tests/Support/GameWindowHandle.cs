@@ -6,6 +6,15 @@ namespace Dominoes.Desktop.Tests.Support;
 /// <summary>The game's window seen from outside: found by process id, driven and photographed through xdotool and ImageMagick.</summary>
 internal sealed class GameWindowHandle
 {
+    /// <summary>How often a wait for the window to show something looks again.</summary>
+    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How long a click holds the button down: long enough for the game to see both the press and the release.</summary>
+    private const string ClickHold = "0.08";
+
+    /// <summary>How long a press stays still before anything else happens, as a hand does.</summary>
+    private const string PressHold = "0.1";
+
     private GameWindowHandle(string display, long id)
     {
         Display = display;
@@ -30,7 +39,7 @@ internal sealed class GameWindowHandle
                 return new GameWindowHandle(display, id);
             }
 
-            Thread.Sleep(100);
+            Thread.Sleep(Poll);
         }
 
         Assert.Fail($"No window of process {game.Id} appeared.\n{game.Describe()}");
@@ -50,6 +59,20 @@ internal sealed class GameWindowHandle
         return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The first capture that passes <paramref name="ready"/>, or the last one taken when the patience ran out.</summary>
+    public Screenshot CaptureWhen(Func<Screenshot, bool> ready)
+    {
+        var until = DateTime.UtcNow + GameProcess.Patience;
+        var shot = Capture();
+        while (!ready(shot) && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(Poll);
+            shot = Capture();
+        }
+
+        return shot;
+    }
+
     public Screenshot Capture()
     {
         var (width, height) = Size();
@@ -61,7 +84,7 @@ internal sealed class GameWindowHandle
     public void Click(int x, int y)
     {
         Tools.Check("xdotool", ["mousemove", "--window", IdText, Text(x), Text(y)], Display);
-        Tools.Check("xdotool", ["mousedown", "1", "sleep", "0.08", "mouseup", "1"], Display);
+        Tools.Check("xdotool", ["mousedown", "1", "sleep", ClickHold, "mouseup", "1"], Display);
     }
 
     /// <summary>
@@ -74,7 +97,7 @@ internal sealed class GameWindowHandle
     {
         MoveTo(x + 4, y + 4);
         MoveTo(x, y);
-        Tools.Check("xdotool", ["mousedown", "1", "sleep", "0.1"], Display);
+        Tools.Check("xdotool", ["mousedown", "1", "sleep", PressHold], Display);
     }
 
     public void MoveTo(int x, int y) => Tools.Check("xdotool", ["mousemove", "--window", IdText, Text(x), Text(y)], Display);

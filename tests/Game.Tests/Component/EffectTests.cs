@@ -18,16 +18,17 @@ public sealed class EffectTests
         detector.OnBgDoubleClick = () => doubles++;
         host.Step();
 
+        var within = detector.CheckDoubleTime / 3f;
         detector.OnBtnClick();
-        host.Step(0.1f);
+        host.Step(within);
         detector.OnBtnClick();
         detector.OnBtnClick();
         Assert.Equal(1, doubles);
 
-        host.Step(0.35f);
+        host.Step(Waits.Past(detector.CheckDoubleTime));
         detector.OnBtnClick();
         Assert.Equal(1, doubles);
-        host.Step(0.1f);
+        host.Step(within);
         detector.OnBtnClick();
         Assert.Equal(2, doubles);
     }
@@ -42,7 +43,7 @@ public sealed class EffectTests
         host.Step();
 
         detector.OnBtnClick();
-        host.Step(0.4f);
+        host.Step(Waits.Past(detector.CheckDoubleTime));
         detector.OnBtnClick();
 
         Assert.Equal(0, doubles);
@@ -101,6 +102,9 @@ public sealed class EffectTests
         Assert.InRange(seen.Min(), 0.75f, 0.8f);
     }
 
+    /// <summary>A shake turns the object away and back, each way in this long.</summary>
+    private const float ShakeTurn = 0.2f;
+
     [Theory]
     [InlineData(5f, 5f, 3f)]
     [InlineData(1f, 1f, 3f)]
@@ -112,11 +116,11 @@ public sealed class EffectTests
         shake.DelayMax = max;
         host.Step();
 
-        host.RunFor(pause - 0.1f, 0.05f);
+        host.RunFor(Waits.ShortOf(pause), Waits.Margin);
         Assert.Equal(0f, shake.Transform.LocalRotationZ);
-        host.RunFor(0.25f, 0.05f);
+        host.RunFor(Waits.Margin + ShakeTurn, Waits.Margin);
         Assert.InRange(shake.Transform.LocalRotationZ, -20f, -1f);
-        host.RunFor(0.5f, 0.05f);
+        host.RunFor(Waits.Past(2 * ShakeTurn), Waits.Margin);
         Assert.Equal(0f, shake.Transform.LocalRotationZ, 3);
     }
 
@@ -153,12 +157,12 @@ public sealed class EffectTests
 
         host.Step(0f);
         Assert.Equal(0f, pop.Transform.LocalScale.X);
-        host.RunFor(0.6f);
+        host.RunFor(Waits.Past(pop.StayTime));
         Assert.Equal(1f, pop.Transform.LocalScale.X, 4);
 
         pop.StartEffect();
         Assert.Equal(0f, pop.Transform.LocalScale.X);
-        host.RunFor(0.6f);
+        host.RunFor(Waits.Past(pop.StayTime));
         Assert.Equal(1f, pop.Transform.LocalScale.X, 4);
     }
 

@@ -166,7 +166,7 @@ public sealed class BoardInteractionTests : IDisposable
 
         table.Board.InsertBone(Fixtures.Bone(bone), bone == "6|6" ? NORTH_WING : SOUTH_WING, true);
         Assert.Empty(GameObject.FindGameObjectsWithTag(Board.PointsTag));
-        table.Host.RunFor(0.4f);
+        table.LetThePlacementLand();
 
         var popups = GameObject.FindGameObjectsWithTag(Board.PointsTag);
         if (text is null)
@@ -179,9 +179,11 @@ public sealed class BoardInteractionTests : IDisposable
         Assert.Equal(text, popup.textPoints.Text);
         Assert.Equal(red ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 1f, 0f, 1f), popup.textPoints.Color);
         var y = popup.Transform.Position.Y;
-        table.Host.RunFor(0.3f);
+        table.Host.RunFor(Waits.ShortOf(PointsAdded.Duration));
         Assert.True(popup.Transform.Position.Y > y);
-        table.Host.RunFor(0.6f);
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag(Board.PointsTag));
+        table.Host.RunFor(2 * Waits.Margin);
+        table.Host.Step();
         Assert.Empty(GameObject.FindGameObjectsWithTag(Board.PointsTag));
     }
 

@@ -3,6 +3,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Domino;
 
@@ -163,11 +164,11 @@ public sealed class BoneyardTests : IDisposable
         var boneyard = table.Boneyard;
 
         boneyard.ShowFullBoneYard();
-        table.Host.RunFor(0.6f);
+        table.Settle();
         Assert.Equal(shows ? boneyard.showPosition.X : boneyard.hidePosition.X, boneyard.panel.AnchoredPosition.X);
 
         boneyard.ShowHalfBoneYard();
-        table.Host.RunFor(0.6f);
+        table.Settle();
         Assert.Equal(shows ? boneyard.midPosition.X : boneyard.hidePosition.X, boneyard.panel.AnchoredPosition.X);
     }
 
@@ -183,7 +184,7 @@ public sealed class BoneyardTests : IDisposable
         table.Boneyard.InitBoneyard(Fixtures.Bones("1|1", "2|1", "3|1", "6|1"));
         GameData.Instance.CurrentPlayerIndex = 0;
         table.Controller.StartFirstTurn();
-        table.Host.RunFor(0.6f);
+        table.Settle();
         var first = table.ScreenOfInterface(table.Boneyard.bonePileObject[0].Transform.Position);
         var second = table.ScreenOfInterface(table.Boneyard.bonePileObject[1].Transform.Position);
 
@@ -192,7 +193,8 @@ public sealed class BoneyardTests : IDisposable
 
         Assert.Equal(2, table.Human.bones.Count);
         Assert.Equal(3, table.Boneyard.bonePile.Count);
-        table.Host.RunFor(1.3f);
+        Assert.True(table.Host.RunUntil(() => !table.Controller.IsInvoking(nameof(MatchController.DidAddBoneToPlayer)), GameTable.SettleLimit));
+        table.Settle();
         table.Host.Click(table.ScreenOfInterface(table.Boneyard.bonePileObject[0].Transform.Position));
         Assert.Equal(3, table.Human.bones.Count);
     }
@@ -209,7 +211,7 @@ public sealed class BoneyardTests : IDisposable
         table.Boneyard.InitBoneyard(Fixtures.Bones("1|1", "2|1", "3|1", "6|1"));
         GameData.Instance.CurrentPlayerIndex = 0;
         table.Controller.StartFirstTurn();
-        table.Host.RunFor(0.6f);
+        table.Settle();
         Assert.False(table.Controller.isCurrentPlayerValid);
 
         foreach (var bone in new[] { "1|0", "2|0" })
@@ -239,7 +241,8 @@ public sealed class BoneyardTests : IDisposable
         table.Controller.Observers.Add(monitor);
 
         table.Controller.StartFirstTurn();
-        table.Host.RunFor(2.5f);
+        Assert.True(table.Host.RunUntil(() => table.Board.nBoneOnBoard == 2, GameTable.SettleLimit));
+        table.Settle();
 
         Assert.Equal(3, monitor.Draws);
         Assert.Equal(2, table.Board.nBoneOnBoard);

@@ -3,6 +3,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Domino;
 
@@ -73,7 +74,18 @@ internal static class Fixtures
         GameData.Instance.CurrentPlayerIndex = 0;
         table.Controller.StartFirstTurn();
         table.Human.ShowPlayerBonesDeck();
-        table.Host.RunFor(0.6f);
+        table.Settle();
+    }
+
+    /// <summary>Runs until the last placed tile has dropped onto its place, after the camera's move if there is one.</summary>
+    public static void LetThePlacementLand(this GameTable table)
+    {
+        var entry = table.Board.history[^1];
+        var tile = GameObject.FindGameObjectsWithTag(Board.TileTag).Single(t => ReferenceEquals(t.GetComponent<BoneFake3DMono>()!.bone, entry.bone)).Transform;
+        var final = MatchController.GetWorldPosition(entry.bonefake!.Position, false);
+        Assert.True(
+            table.Host.RunUntil(() => !table.Host.Engine.Tweens.IsTweening(tile) && System.Numerics.Vector3.Distance(tile.Position, final) < 1e-3f, GameTable.SettleLimit),
+            "The placed tile did not land.");
     }
 
     /// <summary>Presses a bone of the human's hand where the screen shows it; the press must start a drag.</summary>

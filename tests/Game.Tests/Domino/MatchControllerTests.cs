@@ -5,6 +5,7 @@ using Dominoes.Engine.Diagnostics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Domino;
 
@@ -242,6 +243,12 @@ public sealed class MatchControllerTests : IDisposable
         Assert.Equal(0, stats.TotalGame[(int)GameMode.FIVES] + stats.TotalGame[(int)GameMode.DRAW]);
     }
 
+    /// <summary>Part of the way into the deal animation, with bones still flying.</summary>
+    private const float IntoTheDeal = 0.3f;
+
+    /// <summary>Longer than any pause, drop or draw of a turn: a second start of the turn would have shown by then.</summary>
+    private const float LongerThanATurn = 3f;
+
     [Fact]
     public void ARestartDropsThePendingStepsOfTheMatchItReplaces()
     {
@@ -257,7 +264,7 @@ public sealed class MatchControllerTests : IDisposable
 
         Assert.False(table.Controller.IsInvoking());
         Assert.Equal(0, table.Board.nBoneOnBoard);
-        table.Host.RunFor(1.5f);
+        table.Host.RunFor(Waits.Past(MatchController.HumanTurnPause));
         Assert.Equal(0, table.Board.nBoneOnBoard);
         Assert.Single(GameObject.FindGameObjectsWithTag(DrawBones.BoneTag).Select(b => b.Transform.Parent).Distinct());
     }
@@ -268,12 +275,12 @@ public sealed class MatchControllerTests : IDisposable
         var settings = table.UseRules(GameMode.BLOCK);
         GameRandom.Source = RiggedDeal.Hands(["2|1", "3|1", "4|1", "5|1", "6|1", "3|2", "4|2"], ["6|6", "1|0", "2|0", "3|0", "4|0", "5|0", "6|0"]);
         table.Controller.StartANewGame(settings);
-        table.Host.RunFor(0.3f);
+        table.Host.RunFor(IntoTheDeal);
         GameRandom.Source = RiggedDeal.Hands(["2|1", "3|1", "4|1", "5|1", "6|1", "3|2", "4|2"], ["6|6", "1|0", "2|0", "3|0", "4|0", "5|0", "6|0"]);
 
         table.Controller.StartANewGame(settings);
         Assert.True(table.Host.RunUntil(() => table.Board.nBoneOnBoard > 0, 30f));
-        table.Host.RunFor(3f);
+        table.Host.RunFor(LongerThanATurn);
 
         Assert.Equal(1, table.Board.nBoneOnBoard);
         Assert.Equal("6|6", Fixtures.Text(table.Board.firstDoubleBone!.Bone));

@@ -85,9 +85,9 @@ public sealed class PlayerHandTests : IDisposable
 
         Assert.True(table.Host.Engine.Tweens.IsTweening(sixSix.Transform));
         Assert.All(stay, b => Assert.False(table.Host.Engine.Tweens.IsTweening(b.Transform)));
-        table.Host.RunFor(0.45f);
+        table.Host.RunFor(Waits.ShortOf(Player.RelayoutDuration));
         Assert.NotEqual(slot2.X, sixSix.RectTransform.AnchoredPosition.X, 2);
-        table.Host.RunFor(0.1f);
+        table.Host.RunFor(2 * Waits.Margin);
         Assert.Equal(slot2.X, sixSix.RectTransform.AnchoredPosition.X, 2);
         Assert.Equal(stayAt, stay.Select(b => b.RectTransform.AnchoredPosition));
         Assert.Equal(["1|0", "4|2", "6|6"], human.HandText());
@@ -136,7 +136,7 @@ public sealed class PlayerHandTests : IDisposable
         Assert.Equal(["1|0", "3|1", "6|1", "6|6"], human.HandText());
         Assert.Equal(origin.X + (3 * 88f), right.Transform.LocalPosition.X, 3);
         Assert.True(table.Host.Engine.Tweens.IsTweening(drawn.Transform));
-        table.Host.RunFor(0.25f);
+        table.Host.RunFor(Waits.Past(Player.DrawFlightDuration));
         Assert.Equal(origin.X + 88f, drawn.Transform.LocalPosition.X, 3);
         Assert.Same(human.rtCanvasBgr.Transform, drawn.Transform.Parent);
     }
@@ -171,6 +171,9 @@ public sealed class PlayerHandTests : IDisposable
         });
     }
 
+    /// <summary>The pass label fades in over a second and goes.</summary>
+    private const float PassLabelShows = 1f;
+
     [Fact]
     public void APassShowsTheSeatsPassLabelForASecond()
     {
@@ -178,8 +181,9 @@ public sealed class PlayerHandTests : IDisposable
 
         table.Computer.ShowBlock();
 
+        table.Host.RunFor(Waits.ShortOf(PassLabelShows));
         Assert.True(label.GameObject.ActiveSelf);
-        table.Host.RunFor(1.05f);
+        table.Host.RunFor(2 * Waits.Margin);
         Assert.False(label.GameObject.ActiveSelf);
     }
 

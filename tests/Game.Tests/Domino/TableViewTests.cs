@@ -55,13 +55,13 @@ public sealed class TableViewTests : IDisposable
         var target = MatchController.CameraTarget(table.Board.boundingRect.Width, table.Board.boundingRect.Height, table.Board.boundingRect.Center, 60f, 16f / 9f);
 
         Assert.Equal(1, GameData.Instance.CurrentPlayerIndex);
-        table.Host.RunFor(0.1f);
+        table.Host.RunFor(Waits.ShortOf(MatchController.CameraMoveDuration));
         Assert.NotEqual(target, camera.Position);
-        table.Host.RunFor(0.1f);
+        table.Host.RunFor(2 * Waits.Margin);
         Assert.Equal(target.X, camera.Position.X, 3);
         Assert.Equal(target.Z, camera.Position.Z, 3);
         Assert.False(table.Controller.IsInvoking("PlayNextTurn"));
-        table.Host.RunFor(0.25f);
+        table.Host.RunFor(Waits.Past(Board.DropDuration));
         Assert.True(table.Controller.IsInvoking("PlayNextTurn"));
         Assert.Equal(final.Y, GameObjectOf(tile).Transform.Position.Y, 3);
     }

@@ -48,7 +48,7 @@ public sealed class ContinueOnPanelTests
         Assert.Equal(human.Count > 0 && computer.Count > 0, panel.DrawGo!.ActiveSelf);
         Assert.Equal(scores, (int.Parse(panel.ScoreTexts[0]!.Text), int.Parse(panel.ScoreTexts[1]!.Text)));
 
-        again.Host.RunFor(0.6f);
+        again.SettlePanel(panel.GameObject);
         again.Click(panel.GameObject, "NewRound");
         Assert.Equal(scores, (again.Human.scores, again.Computer.scores));
         Assert.True(again.Host.RunUntil(() => again.Status == GameStatus.PLAYING && !again.Controller.CanStartGame, 30f));

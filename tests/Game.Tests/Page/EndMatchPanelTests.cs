@@ -4,6 +4,7 @@ using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Game.Tests.Domino;
 using Dominoes.Harness;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Page;
 
@@ -28,9 +29,9 @@ public sealed class EndMatchPanelTests : IDisposable
         }
 
         Assert.Equal(GameStatus.END_GAME, table.Status);
-        table.Host.RunFor(1.4f);
+        table.Host.RunFor(Waits.ShortOf(MatchController.MatchPanelDelay));
         Assert.Null(CanvasGameOver.Instance);
-        table.Host.RunFor(PanelFixtures.PanelSettles - 1.4f);
+        table.Host.RunFor(PanelFixtures.PanelSettles - Waits.ShortOf(MatchController.MatchPanelDelay));
         return Assert.IsType<CanvasGameOver>(CanvasGameOver.Instance);
     }
 

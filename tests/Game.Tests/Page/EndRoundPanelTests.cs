@@ -3,6 +3,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Page;
 
@@ -28,9 +29,9 @@ public sealed class EndRoundPanelTests : IDisposable
             table.HumanGoesOut(GameMode.DRAW, "6|5", "4|0");
         }
 
-        table.Host.RunFor(0.9f);
+        table.Host.RunFor(Waits.ShortOf(MatchController.RoundPanelDelay));
         Assert.Null(Panel());
-        table.Host.RunFor(0.2f);
+        table.Host.RunFor(2 * Waits.Margin);
 
         var panel = Assert.IsType<CanvasEndRound>(Panel());
         Assert.Equal(blocked, CanvasEndRound.showDraw);
@@ -89,7 +90,7 @@ public sealed class EndRoundPanelTests : IDisposable
         var blocked = !table.Human.HaveNoBone() && !table.Computer.HaveNoBone();
         Assert.Equal(blocked, Panel()!.DrawGo!.ActiveSelf);
 
-        table.Host.RunFor(0.6f);
+        table.SettlePanel(Panel()!.GameObject);
         table.Click(Panel()!.GameObject, "NewRound");
         Assert.True(table.Host.RunUntil(() => table.Status == GameStatus.PLAYING && !table.Controller.CanStartGame, 30f));
         Assert.Null(Panel());

@@ -1,4 +1,6 @@
+using Assets.Scripts.Component.Effect;
 using Assets.Scripts.Component.Element;
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Scenes;
@@ -14,6 +16,27 @@ internal static class PanelFixtures
 {
     /// <summary>Time for a panel's delay and its half-second pop-in.</summary>
     public const float PanelSettles = 2.2f;
+
+    /// <summary>Runs until the screen of <paramref name="panel"/> has popped in or slid to where it goes (or away).</summary>
+    public static void SettlePanel(this GameTable table, GameObject panel)
+    {
+        var root = panel.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        var pop = root.GameObject.GetComponentInChildren<ScaleEffect>()?.Transform;
+        var slide = root.GameObject.GetComponentInChildren<CanvasGame>()?.panelMain;
+        Assert.True(pop is not null || slide is not null, $"{panel.Name} neither pops in nor slides.");
+        var tweens = table.Host.Engine.Tweens;
+
+        // A panel opened in this frame starts its move in the next.
+        table.Host.Step();
+        Assert.True(
+            table.Host.RunUntil(() => !(pop is not null && tweens.IsTweening(pop)) && !(slide is not null && tweens.IsTweening(slide)), GameTable.SettleLimit),
+            $"{panel.Name} was still moving.");
+    }
 
     /// <summary>The human has just played its last bone over a 6|6; the computer keeps <paramref name="computerHand"/>.</summary>
     public static void HumanGoesOut(this GameTable table, GameMode mode, params string[] computerHand)

@@ -98,7 +98,7 @@ public sealed class ScoreSheetTests : IDisposable
     {
         var sheet = OpenSheet();
         Assert.NotNull(BackKeyManager.Init!.GetDelegateFromKey("WinPanel"));
-        table.Host.RunFor(0.6f);
+        table.SettlePanel(sheet.GameObject);
 
         if (how == "button")
         {

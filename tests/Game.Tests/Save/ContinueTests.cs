@@ -3,6 +3,7 @@ using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Storage;
 using Dominoes.Harness;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Save;
 
@@ -34,9 +35,9 @@ public sealed class ContinueTests
         Assert.True(again.Controller.IsInvoking("PlayCurrentTurn"));
         Assert.False(again.Human.canBoneMove);
 
-        again.Host.RunFor(0.9f);
+        again.Host.RunFor(Waits.ShortOf(MatchController.HumanTurnPause));
         Assert.False(again.Human.canBoneMove);
-        again.Host.RunFor(0.2f);
+        again.Host.RunFor(2 * Waits.Margin);
         Assert.True(new Autopilot(again, Difficulty.Normal).HasTurn);
     }
 
@@ -151,7 +152,8 @@ public sealed class ContinueTests
         Assert.NotNull(before);
         using var again = Reopen(store);
         Assert.Equal(before, MatchSnapshot.Of(again));
-        again.Host.RunFor(1.6f);
+        again.Host.RunFor(Waits.Past(MatchController.HumanTurnPause));
+        again.Settle();
         Assert.False(again.Controller.isCurrentPlayerValid);
         Assert.Equal(again.Boneyard.showPosition.X, again.Boneyard.panel.AnchoredPosition.X);
     }

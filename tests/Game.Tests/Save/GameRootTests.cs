@@ -109,14 +109,14 @@ public sealed class GameRootTests
     public void ComingBackAfterMoreThanAMinuteSynchronisesTheClockAgain(int awaySeconds, int newSyncs)
     {
         using var table = new GameTable();
-        table.Host.RunFor(2f);
+        table.Host.RunFor(Waits.Past(TimeManager.FallbackPause));
         var clock = TimeManager.Init!;
         var attempts = clock.Attempts.Count;
 
         table.Host.Pause();
         table.Host.Clock.Advance(TimeSpan.FromSeconds(awaySeconds));
         table.Host.Resume();
-        table.Host.RunFor(2f);
+        table.Host.RunFor(Waits.Past(TimeManager.FallbackPause));
 
         Assert.Equal(attempts + (2 * newSyncs), clock.Attempts.Count);
     }

@@ -33,7 +33,7 @@ public sealed class HudPlacementTests : IDisposable
         Show(table.Computer, computerBones);
         Show(table.Human, humanBones);
 
-        table.Host.RunFor(0.6f);
+        table.Settle();
 
         var fixer = Fixer;
         Assert.Equal(top, fixer.MoveItem1!.AnchoredPosition.Y, 1);
@@ -47,11 +47,11 @@ public sealed class HudPlacementTests : IDisposable
         table.UseRules(GameMode.DRAW);
         Show(table.Computer, 9);
         Show(table.Human, 12);
-        table.Host.RunFor(0.6f);
+        table.Settle();
 
         table.Computer.HidePlayerBonesDeck();
         table.Human.HidePlayerBonesDeck();
-        table.Host.RunFor(0.6f);
+        table.Settle();
 
         Assert.Equal(-24f, Fixer.MoveItem1!.AnchoredPosition.Y);
         Assert.Equal(88f, Fixer.MoveItem2!.AnchoredPosition.Y);

@@ -41,7 +41,7 @@ public sealed class ScreenRefitTests : IDisposable
     {
         Deal(GameMode.FIVES);
         table.Boneyard.ShowFullBoneYard();
-        table.Host.RunFor(0.6f);
+        table.Settle();
 
         Resize(width, height);
 
@@ -89,7 +89,7 @@ public sealed class ScreenRefitTests : IDisposable
     {
         Deal(GameMode.FIVES);
         table.Human.HidePlayerBonesDeck();
-        table.Host.RunFor(0.6f);
+        table.Settle();
 
         Resize(2560, 1080);
 
@@ -197,11 +197,11 @@ public sealed class ScreenRefitTests : IDisposable
         table.Controller.currentTurnPlayer = table.Human;
         table.Place("6|4", WEST_WING);
         table.Board.InsertBone(Fixtures.Bone("6|2"), NORTH_WING, true);
-        table.Host.RunFor(0.05f);
+        table.Host.RunFor(Waits.Margin);
         Assert.True(table.Host.Engine.Tweens.IsTweening(table.Camera.Transform));
 
         Resize(2560, 1080);
-        table.Host.RunFor(0.5f);
+        table.LetThePlacementLand();
 
         Assert.True(table.Controller.IsInvoking("PlayNextTurn"));
         var tile = table.Board.history[^1];
@@ -220,7 +220,7 @@ public sealed class ScreenRefitTests : IDisposable
         GameRandom.Source = new SeededRandomSource(3);
         table.Controller.StartANewGame(table.UseRules(mode));
         Assert.True(table.Host.RunUntil(() => !table.Controller.CanStartGame, 10f));
-        table.Host.RunFor(0.6f);
+        table.Settle();
     }
 
     private static Dominoes.Engine.Scenes.GameObject GameObjectOf(SimpleBoneConnection entry) =>

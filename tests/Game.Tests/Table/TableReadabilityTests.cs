@@ -45,7 +45,7 @@ public sealed class TableReadabilityTests : IDisposable
         Assert.Equal(points, table.Estimate(scoring, SOUTH_WING));
 
         table.Board.InsertBone(Fixtures.Bone(scoring), SOUTH_WING, true);
-        table.Host.RunFor(0.4f);
+        table.LetThePlacementLand();
 
         var popup = Assert.Single(GameObject.FindGameObjectsWithTag(Board.PointsTag)).GetComponent<PointsAdded>()!;
         var letters = popup.textPoints.Size * popup.Transform.LossyScale.Y * table.Camera.PixelsPerUnitAt(0f);

@@ -58,7 +58,7 @@ public sealed class WingDisplayTests : IDisposable
 
         table.Board.InsertBone(Fixtures.Bone("6|4"), WEST_WING, true);
         Assert.Equal("0 0 0 0 0", Shown());
-        table.Host.RunFor(0.5f);
+        table.LetThePlacementLand();
 
         Assert.Equal("0 0 0 0 10", Shown());
     }

@@ -8,6 +8,9 @@ namespace Dominoes.Game.Tests.Util;
 
 public sealed class FpsShowTests
 {
+    /// <summary>The rate is measured over each second of real time.</summary>
+    private const float MeasuredEvery = 1f;
+
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
@@ -18,7 +21,7 @@ public sealed class FpsShowTests
         var fps = new GameObject("Fps").AddComponent<FpsShow>();
         Assert.Same(fps, FpsShow.Instance);
 
-        host.RunFor(3.05f, frame);
+        host.RunFor(Waits.Past(3 * MeasuredEvery), frame);
 
         Assert.InRange(fps.FpsFrame, (1f / frame) - 1.5f, (1f / frame) + 1.5f);
         Assert.InRange(fps.frame, 0, (int)MathF.Ceiling(1f / frame) + 1);
@@ -29,7 +32,7 @@ public sealed class FpsShowTests
     {
         using var host = GameHost.Create();
         var fps = new GameObject("Fps").AddComponent<FpsShow>();
-        host.RunFor(1.5f);
+        host.RunFor(Waits.Past(MeasuredEvery));
         Assert.Null(FindLabel());
 
         fps.ShowFps = true;

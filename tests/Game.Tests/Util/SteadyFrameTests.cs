@@ -8,6 +8,9 @@ public sealed class SteadyFrameTests
 {
     private const int Frames = 30;
 
+    /// <summary>Past the first second, when the frame rate is first measured and its text made.</summary>
+    private const float WarmUp = 1.5f;
+
     [Fact]
     public void BackKeyWatchAndFrameRateDisplayAllocateNothingPerFrame()
     {
@@ -27,7 +30,7 @@ public sealed class SteadyFrameTests
     {
         using var host = GameHost.Create();
         setup(new GameObject("Root"));
-        host.RunFor(1.5f);
+        host.RunFor(WarmUp);
 
         // Start right after a measurement, so no new rate text falls into the frames counted.
         Assert.True(host.RunUntil(() => FpsShow.Instance is not { frame: > 0 }, 2f));

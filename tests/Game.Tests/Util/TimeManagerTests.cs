@@ -31,11 +31,12 @@ public sealed class TimeManagerTests
 
         Assert.True(RunRealTime(host, () => clock.Sync, RealDeadline));
         var now = clock.Now();
-        host.Step(2f);
+        const float later = 2f;
+        host.Step(later);
 
         Assert.True(clock.SyncComplete);
         Assert.Equal(new DateTime(1970, 1, 1, 0, 1, 0, DateTimeKind.Utc), clock.NetTimeNow);
-        Assert.Equal(2.0, (clock.Now() - now).TotalSeconds, 2);
+        Assert.Equal(later, (clock.Now() - now).TotalSeconds, 2);
         Assert.Equal(1, server.Requests);
     }
 

@@ -20,7 +20,7 @@ public class Boneyard : Behaviour
     private const int Columns = 8;
     private const float ColumnPitch = 80f;
     private const float RowPitch = 150f;
-    private const float SlideDuration = 0.5f;
+    internal const float SlideDuration = 0.5f;
 
     private ControllerLink controller;
 

@@ -7,9 +7,9 @@ namespace Assets.Scripts.Domino;
 /// <summary>The end of a round or a match: the checks, the scoring, the records and the result panels.</summary>
 public partial class Domino
 {
-    private const float ScoreRefreshDelay = 0.5f;
-    private const float RoundPanelDelay = 1f;
-    private const float MatchPanelDelay = 1.5f;
+    internal const float ScoreRefreshDelay = 0.5f;
+    internal const float RoundPanelDelay = 1f;
+    internal const float MatchPanelDelay = 1.5f;
 
     /// <summary>Target reached, an empty hand, or a blocked table, in that order; true when one of them ended play.</summary>
     private bool CheckMatchOrRoundEnd()

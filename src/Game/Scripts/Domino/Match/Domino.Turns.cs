@@ -6,7 +6,7 @@ namespace Assets.Scripts.Domino;
 /// <summary>The turn loop: moves, draws and passes.</summary>
 public partial class Domino
 {
-    private const float HumanTurnPause = 1f;
+    internal const float HumanTurnPause = 1f;
 
     private static readonly BoardInsertPoint[] DrawTestOrder =
         [BoardInsertPoint.NORTH_WING, BoardInsertPoint.SOUTH_WING, BoardInsertPoint.WEST_WING, BoardInsertPoint.EAST_WING];

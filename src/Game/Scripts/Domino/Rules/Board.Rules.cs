@@ -11,7 +11,7 @@ namespace Assets.Scripts.Domino;
 /// <summary>The rules half of the board: validity, counts, estimates and the placement itself.</summary>
 public partial class Board
 {
-    private const float DropDuration = 0.2f;
+    internal const float DropDuration = 0.2f;
 
     /// <summary>The number <paramref name="bone"/> would join on the wing, or -1. The spinner-arm rule is the estimate's.</summary>
     public int IsBoneValid(Bone bone, BoardInsertPoint wingOnBoardToInsertBone) =>

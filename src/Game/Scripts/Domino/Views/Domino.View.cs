@@ -11,7 +11,7 @@ namespace Assets.Scripts.Domino;
 public partial class Domino
 {
     private const float DegreesToRadians = 0.017453292f;
-    private const float CameraMoveDuration = 0.15f;
+    internal const float CameraMoveDuration = 0.15f;
     private const string BackgroundPath = "Textures/GameScreen/background_";
 
     /// <summary>World position of a tile position, through the isometric world on the main camera.</summary>

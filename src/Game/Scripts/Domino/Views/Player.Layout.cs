@@ -13,10 +13,10 @@ public partial class Player
     /// <summary>Width of one bone cell in layout units.</summary>
     public const float BoneCellWidth = 86f;
 
-    private const float DeckSlideDuration = 0.5f;
-    private const float RelayoutDuration = 0.5f;
-    private const float DrawFlightDuration = 0.2f;
-    private const float DrawCallbackDelay = 0.6f;
+    internal const float DeckSlideDuration = 0.5f;
+    internal const float RelayoutDuration = 0.5f;
+    internal const float DrawFlightDuration = 0.2f;
+    internal const float DrawCallbackDelay = 0.6f;
     private const float AtSlotDistanceSquared = 1e-10f;
 
     private bool deckShown;

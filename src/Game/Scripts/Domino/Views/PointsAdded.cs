@@ -9,8 +9,8 @@ namespace Assets.Scripts.Domino;
 public class PointsAdded : Behaviour
 {
     private const float Rise = 1.5f;
-    private const float Duration = 0.8f;
-    private const float FadeDelay = 0.55f;
+    internal const float Duration = 0.8f;
+    internal const float FadeDelay = 0.55f;
 
     public WorldText textPoints = null!;
 
