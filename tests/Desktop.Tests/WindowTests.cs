@@ -50,10 +50,10 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var name = display.Require();
         using var game = StartTestScene(name);
         var window = GameWindowHandle.Find(name, game);
-        AssertSceneDrawn(CaptureWhen(window, s => SceneProblem(s) is null));
+        AssertSceneDrawn(window.CaptureWhen(s => SceneProblem(s) is null));
 
         window.HideAndShow();
-        var shot = CaptureWhen(window, s => SceneProblem(s) is null);
+        var shot = window.CaptureWhen(s => SceneProblem(s) is null);
 
         AssertSceneDrawn(shot);
     }
