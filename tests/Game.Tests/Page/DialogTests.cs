@@ -8,6 +8,9 @@ namespace Dominoes.Game.Tests.Page;
 
 public sealed class DialogTests : IDisposable
 {
+    /// <summary>The prompt has slid in and become modal.</summary>
+    private static readonly float PromptSettles = Waits.Past(MathF.Max(RateUsPanel.SlideInTime, RateUsPanel.ModalAfter));
+
     private readonly GameTable table = new();
 
     public DialogTests() => AppInfo.Current = SettingsFixtures.FullBuild;
@@ -28,7 +31,7 @@ public sealed class DialogTests : IDisposable
             }
 
             shown.Add(launch);
-            table.Host.RunFor(1.1f);
+            table.Host.RunFor(PromptSettles);
             switch (answer)
             {
                 case "rate":
@@ -42,7 +45,7 @@ public sealed class DialogTests : IDisposable
                     break;
             }
 
-            table.Host.RunFor(RateUsPanel.SlideOutTime + 0.1f);
+            table.Host.RunFor(Waits.Past(RateUsPanel.SlideOutTime));
             Assert.Null(RateUsPanel.Instance);
         }
 
@@ -83,16 +86,16 @@ public sealed class DialogTests : IDisposable
         var prompt = RateUsPanel.Instance!;
         Assert.False(prompt.UIMask!.ActiveSelf);
 
-        table.Host.RunFor(0.3f);
+        table.Host.RunFor(RateUsPanel.ModalAfter / 2f);
         table.Host.PressBackKey();
         Assert.False(settings.GameObject.ActiveSelf);
         Assert.Same(prompt, RateUsPanel.Instance);
 
-        table.Host.RunFor(0.3f);
+        table.Host.RunFor(Waits.Past(RateUsPanel.ModalAfter / 2f));
         Assert.True(prompt.UIMask.ActiveSelf);
         table.Host.PressBackKey();
         Assert.False(prompt.UIMask.ActiveSelf);
-        table.Host.RunFor(RateUsPanel.SlideOutTime + 0.1f);
+        table.Host.RunFor(Waits.Past(RateUsPanel.SlideOutTime));
         Assert.Null(RateUsPanel.Instance);
         Assert.Empty(BackKeyManager.Init!.Stack);
     }
@@ -102,11 +105,11 @@ public sealed class DialogTests : IDisposable
     {
         PlayerData.Instance.LaunchCountForVesk = 3;
         RateUsPanel.OfferAtLaunch();
-        table.Host.RunFor(1.1f);
+        table.Host.RunFor(PromptSettles);
         var prompt = RateUsPanel.Instance!;
 
         prompt.OnLaterRelease();
-        table.Host.RunFor(0.2f);
+        table.Host.RunFor(RateUsPanel.SlideOutTime / 2f);
         Assert.Same(prompt, RateUsPanel.Instance);
         prompt.OnLaterRelease();
 
@@ -173,7 +176,7 @@ public sealed class DialogTests : IDisposable
         var settings = SettingPanel.Open();
         var loading = LoadingPanel.Open();
 
-        table.Host.RunFor(1.5f);
+        table.Host.RunFor(Waits.Past(LoadingPanel.TurnTime));
         table.Host.PressBackKey();
 
         Assert.True(settings.GameObject.ActiveSelf);
