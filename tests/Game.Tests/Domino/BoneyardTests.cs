@@ -175,13 +175,7 @@ public sealed class BoneyardTests : IDisposable
     [Fact]
     public void ADoubleTapDrawsOneBoneUntilTheFirstHasArrived()
     {
-        table.UseRules(GameMode.DRAW);
-        GameData.Instance.gameStatus = GameStatus.PLAYING;
-        GameData.Instance.RoundDataList = [new RoundData()];
-        table.Place("6|6", WEST_WING);
-        table.Human.SetHand("1|0");
-        table.Computer.SetHand("2|0");
-        table.Boneyard.InitBoneyard(Fixtures.Bones("1|1", "2|1", "3|1", "6|1"));
+        OverTheSixSix(["1|0"], ["2|0"], "1|1", "2|1", "3|1", "6|1");
         GameData.Instance.CurrentPlayerIndex = 0;
         table.Controller.StartFirstTurn();
         table.Settle();
@@ -202,13 +196,7 @@ public sealed class BoneyardTests : IDisposable
     [Fact]
     public void WhileTheHumanMustDrawATapOnItsOwnHandDrawsNothing()
     {
-        table.UseRules(GameMode.DRAW);
-        GameData.Instance.gameStatus = GameStatus.PLAYING;
-        GameData.Instance.RoundDataList = [new RoundData()];
-        table.Place("6|6", WEST_WING);
-        table.Human.SetHand("1|0", "2|0");
-        table.Computer.SetHand("3|0");
-        table.Boneyard.InitBoneyard(Fixtures.Bones("1|1", "2|1", "3|1", "6|1"));
+        OverTheSixSix(["1|0", "2|0"], ["3|0"], "1|1", "2|1", "3|1", "6|1");
         GameData.Instance.CurrentPlayerIndex = 0;
         table.Controller.StartFirstTurn();
         table.Settle();
@@ -228,13 +216,7 @@ public sealed class BoneyardTests : IDisposable
     [Fact]
     public void TheComputerKeepsDrawingUntilItCanPlayThenPlays()
     {
-        table.UseRules(GameMode.DRAW);
-        GameData.Instance.gameStatus = GameStatus.PLAYING;
-        GameData.Instance.RoundDataList = [new RoundData()];
-        table.Place("6|6", WEST_WING);
-        table.Human.SetHand("1|0");
-        table.Computer.SetHand("2|0");
-        table.Boneyard.InitBoneyard(Fixtures.Bones("1|1", "2|1", "6|1", "3|1"));
+        OverTheSixSix(["1|0"], ["2|0"], "1|1", "2|1", "6|1", "3|1");
         GameData.Instance.CurrentPlayerIndex = 1;
         GameRandom.Source = new ScriptedRandom(0, 0, 0, 0, 0);
         var monitor = new EventCounter();
@@ -275,6 +257,18 @@ public sealed class BoneyardTests : IDisposable
         Assert.False(table.Computer.canContinue);
         Assert.Contains(table.Host.Log.Entries, e => e.Message == "#### Block");
         Assert.Same(table.Human, table.Controller.currentTurnPlayer);
+    }
+
+    /// <summary>A DRAW round under way with only the 6|6 on the table, these hands and this pile.</summary>
+    private void OverTheSixSix(string[] human, string[] computer, params string[] pile)
+    {
+        table.UseRules(GameMode.DRAW);
+        GameData.Instance.gameStatus = GameStatus.PLAYING;
+        GameData.Instance.RoundDataList = [new RoundData()];
+        table.Place("6|6", WEST_WING);
+        table.Human.SetHand(human);
+        table.Computer.SetHand(computer);
+        table.Boneyard.InitBoneyard(Fixtures.Bones(pile));
     }
 
     private string Drawn(int index, int rollExpected = -1)
