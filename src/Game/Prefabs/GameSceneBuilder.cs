@@ -32,10 +32,12 @@ public static class GameSceneBuilder
         new GameObject("PlayerTest", canvas.Transform, ui: true).AddComponent<PlayerTest>().imgCancel = human.imgCancel;
         var boneyard = BoneyardBuilder.Build(canvas.Transform);
         var fixer = canvas.AddComponent<GameScreenMatch>();
-        var mode = HudBuilder.Build(canvas.Transform, human, computer, fixer);
+        Domino? made = null;
+        var mode = HudBuilder.Build(canvas.Transform, human, computer, fixer, () => made ?? throw new InvalidOperationException("The game screen's buttons were pressed before its controller was made."), out var wings, out var boardButton);
         Panels.CanvasMenuPrefab.Build(null);
 
         var controller = new GameObject("Domino").AddComponent<Domino>();
+        made = controller;
         controller.gameBoard = board;
         controller.boneyard = boneyard;
         controller.players = [human, computer];
@@ -45,6 +47,10 @@ public static class GameSceneBuilder
         boneyard.Controller = controller;
         human.Controller = controller;
         computer.Controller = controller;
+        fixer.Controller = controller;
+        boardButton.Controller = controller;
+        wings.Board = board;
+        board.PointDisplay = wings;
     }
 
     private static Camera BuildCamera()

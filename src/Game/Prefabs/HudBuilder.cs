@@ -30,18 +30,25 @@ internal static class HudBuilder
     private static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>Builds the overlay; the score card and the wing display are the items the screen's layout fixer moves.</summary>
-    public static Label Build(Transform canvas, Player human, Player computer, GameScreenMatch fixer)
+    /// <summary>
+    /// Builds the overlay; the score card and the wing display are the items the screen's layout fixer moves. The
+    /// buttons ask <paramref name="controller"/> for the match controller, which is made after the overlay; the
+    /// wing display and the board button are handed out to be wired to it.
+    /// </summary>
+    public static Label Build(Transform canvas, Player human, Player computer, GameScreenMatch fixer, Func<MatchController> controller, out PointShowController wings, out ShowBoardButton boardButton)
     {
         var card = BuildScoreCard(canvas, human, computer, out var mode);
         fixer.MoveItem1 = card.RectTransform;
-        fixer.MoveItem2 = BuildWingDisplay(canvas).RectTransform;
+        var display = BuildWingDisplay(canvas);
+        fixer.MoveItem2 = display.RectTransform;
+        wings = display.RequireComponent<PointShowController>();
 
-        IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => MatchController.sharedController?.OnClick(1));
+        IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => controller().OnClick(1));
         var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(EdgeMargin + IconSize + (2f * IconPitch), TopMargin + IconSize)).RectTransform;
         fixer.TopRightItems = topRight;
-        IconButton(topRight, "Settings", "icon_settings", TopRight, RightSlot(0), () => MatchController.sharedController?.OnClick(2));
-        IconButton(topRight, "Scores", "icon_scores", TopRight, RightSlot(1), () => MatchController.sharedController?.OnClick(3));
-        BoardButton(topRight, RightSlot(2));
+        IconButton(topRight, "Settings", "icon_settings", TopRight, RightSlot(0), () => controller().OnClick(2));
+        IconButton(topRight, "Scores", "icon_scores", TopRight, RightSlot(1), () => controller().OnClick(3));
+        boardButton = BoardButton(topRight, RightSlot(2));
         return mode;
     }
 
@@ -125,7 +132,7 @@ internal static class HudBuilder
         return face;
     }
 
-    private static void BoardButton(Transform parent, Vector2 position)
+    private static ShowBoardButton BoardButton(Transform parent, Vector2 position)
     {
         ShowBoardButton? toggle = null;
         var face = IconButton(parent, "ShowBoard", "icon_board_hide", TopRight, position, () => toggle?.Toggle());
@@ -135,5 +142,6 @@ internal static class HudBuilder
         toggle.ShowIconPressed = HudKit.Picture("icon_board_show_pressed");
         toggle.HideIcon = face.Normal;
         toggle.HideIconPressed = face.Pressed;
+        return toggle;
     }
 }

@@ -17,6 +17,15 @@ public class BoneDrag : Button_Drag
 
     public Bone? Bone;
 
+    private ControllerLink controller;
+
+    /// <summary>The match controller of this table, handed over by whoever made this object.</summary>
+    public Assets.Scripts.Domino.Domino Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
+
     private bool isInsideBoard;
 
     private RectTransform? rect;
@@ -31,8 +40,8 @@ public class BoneDrag : Button_Drag
         }
 
         rect ??= RectTransform;
-        var controller = Domino.Domino.sharedController;
-        if (controller is null || controller.players.Length == 0 || !controller.players[0].canBoneMove)
+        var controller = Controller;
+        if (controller.players.Length == 0 || !controller.players[0].canBoneMove)
         {
             return;
         }
@@ -61,8 +70,8 @@ public class BoneDrag : Button_Drag
         }
 
         isInsideBoard = IsOverCancelArea(Transform.LocalPosition);
-        PlayerTest.Instance?.imgCancel?.GameObject.SetActive(isInsideBoard);
-        Domino.Domino.sharedController?.gameBoard.OnBoneDraging(isInsideBoard);
+        CancelArea?.GameObject.SetActive(isInsideBoard);
+        Controller.gameBoard.OnBoneDraging(isInsideBoard);
     }
 
     public override void OnPointerUp(PointerEventData eventData)
@@ -74,10 +83,13 @@ public class BoneDrag : Button_Drag
 
         draging = false;
         Settle();
-        Domino.Domino.sharedController?.gameBoard.OnBoneEndDrag();
+        Controller.gameBoard.OnBoneEndDrag();
     }
 
     /// <summary>The bone is let go: it takes its own size and look again, wherever it ends up.</summary>
+    /// <summary>The human's cancel area: a bone let go over it goes back to the hand.</summary>
+    private Image? CancelArea => Controller.players.Length > 0 ? Controller.players[0].imgCancel : null;
+
     public void Settle()
     {
         Transform.LocalScale = Vector3.One;
@@ -89,9 +101,9 @@ public class BoneDrag : Button_Drag
     }
 
     /// <summary>Whether a local position lies on the cancel rectangle, borders included.</summary>
-    private static bool IsOverCancelArea(Vector3 local)
+    private bool IsOverCancelArea(Vector3 local)
     {
-        var cancel = PlayerTest.Instance?.imgCancel?.RectTransform;
+        var cancel = CancelArea?.RectTransform;
         if (cancel is null)
         {
             return false;

@@ -12,6 +12,14 @@ namespace Assets.Scripts.Controllers;
 public sealed class ShowBoardButton : Behaviour
 {
     public IconButtonFace? Face;
+    private ControllerLink controller;
+
+    /// <summary>The match controller of this table, handed over by the scene builder.</summary>
+    public MatchController Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
 
     public Sprite? ShowIcon;
 
@@ -24,14 +32,14 @@ public sealed class ShowBoardButton : Behaviour
     public void Toggle()
     {
         GameRoot.Instance?.PlayOneShot("button_click");
-        MatchController.sharedController?.ButtonShowBoard();
+        Controller.ButtonShowBoard();
         RefreshFace();
     }
 
     protected override void Start()
     {
         var shown = !Engine.Preferences.HasKey(GameSettings.KEY_SHOW_BOARD) || GameSettings.GetBool(GameSettings.KEY_SHOW_BOARD);
-        foreach (var player in MatchController.sharedController?.players ?? [])
+        foreach (var player in Controller.players)
         {
             if (player.imgBoard is not null)
             {
@@ -49,8 +57,8 @@ public sealed class ShowBoardButton : Behaviour
             return;
         }
 
-        var players = MatchController.sharedController?.players;
-        var shown = players is not { Length: > 0 } || players[0].imgBoard is not { Enabled: false };
+        var players = Controller.players;
+        var shown = players.Length == 0 || players[0].imgBoard is not { Enabled: false };
         Face.Normal = shown ? HideIcon : ShowIcon;
         Face.Pressed = shown ? HideIconPressed : ShowIconPressed;
         Face.ShowNormal();

@@ -4,7 +4,6 @@ using Assets.Scripts.Domino;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
-using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Assets.Scripts.Component.Element;
 
@@ -25,6 +24,9 @@ public sealed class PointShowController : Behaviour
     public Label? NorthText;
 
     public Label? TotalText;
+
+    /// <summary>The board whose wing ends this shows, handed over by the scene builder.</summary>
+    public Board? Board;
 
     private int east;
 
@@ -54,9 +56,9 @@ public sealed class PointShowController : Behaviour
 
     public void Refresh()
     {
-        var board = MatchController.sharedController?.gameBoard;
+        var board = Board ?? throw new InvalidOperationException($"{GameObject.Name} was not handed its board; the scene builder wires it.");
         var settings = GameData.Instance.MatchSettings;
-        if (board is null || settings is null)
+        if (settings is null)
         {
             Init();
             return;

@@ -134,7 +134,10 @@ public partial class Board : Behaviour
     private BoneFake3DMono? TileOf(int bone) => bone < 0 ? null : tilesByBone[bone];
 
     /// <summary>The wing display of the game screen redraws from the layout.</summary>
-    private static void RefreshPointDisplay() => PointShowController.Instance?.Refresh();
+    private void RefreshPointDisplay() => PointDisplay?.Refresh();
+
+    /// <summary>The wing display of the game screen, handed over by the scene builder; none on a table without one.</summary>
+    public PointShowController? PointDisplay { get; set; }
 
     private static GameMode Mode => GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES;
 }

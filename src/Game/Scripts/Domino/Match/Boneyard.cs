@@ -71,6 +71,7 @@ public class Boneyard : Behaviour
         for (var i = 0; i < views; i++)
         {
             var view = Engine.Resources.Instantiate(ViewTemplate, TempBoneYard.Parent).RequireComponent<BoneMono>();
+            view.Yard = this;
             view.isShowNumbers = false;
             view.UpdateResources();
             view.Transform.LocalScale = Vector3.One;
@@ -170,6 +171,7 @@ public class Boneyard : Behaviour
         pileIndex = realIndex;
         var bone = GetOneBone(realIndex) ?? throw new InvalidOperationException($"The pile has no bone at {realIndex}.");
         var boneObject = Engine.Resources.Instantiate(Player.BoneTemplate, panel.Transform.Parent);
+        player.WireDrag(boneObject);
         boneObject.Transform.Position = position;
         var view = boneObject.RequireComponent<BoneMono>();
         view.InitWithBone(bone);

@@ -39,6 +39,7 @@ public partial class Domino
         players[1].realIndex = GetOpponentPlayerRealIndex(myIndex);
         InitPlayers();
         drawBonesEffect = Engine.Resources.Instantiate(DrawBonesTemplate);
+        drawBonesEffect.RequireComponent<DrawBones>().Controller = this;
         var data = GameData.Instance;
         data.MatchSettings = settings;
         if (!isContinue)

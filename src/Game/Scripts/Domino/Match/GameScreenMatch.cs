@@ -29,6 +29,15 @@ public sealed class GameScreenMatch : Behaviour
     /// <summary>The top-right item, anchored by its upper-right corner.</summary>
     public RectTransform? TopRightItems;
 
+    private ControllerLink controller;
+
+    /// <summary>The match controller of this table, handed over by the scene builder.</summary>
+    public Domino Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
+
     private bool resized;
     private float topTarget = TopY;
     private float bottomTarget = BottomY;
@@ -45,11 +54,11 @@ public sealed class GameScreenMatch : Behaviour
         {
             resized = false;
             PlaceItems();
-            Domino.sharedController?.RefitToScreen();
+            Controller.RefitToScreen();
         }
 
-        var players = Domino.sharedController?.players;
-        if (players is { Length: > 1 })
+        var players = Controller.players;
+        if (players.Length > 1)
         {
             KeepClearOfHands(players[0], players[1]);
         }

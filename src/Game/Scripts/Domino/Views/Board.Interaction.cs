@@ -90,7 +90,7 @@ public partial class Board
     /// <summary>The dragged tile was let go: placed at the highlighted marker, or back to where it was.</summary>
     public void OnBoneEndDrag()
     {
-        var controller = Domino.sharedController;
+        var controller = Controller;
         if (isDragging)
         {
             isDragging = false;
@@ -115,7 +115,7 @@ public partial class Board
                         dragged.Transform.Position = dragOriginalPos;
                     }
                 }
-                else if (controller is not null && dragged is not null)
+                else if (dragged is not null)
                 {
                     var human = controller.players[0];
                     human.SetAllBoneValid();
@@ -124,7 +124,7 @@ public partial class Board
                 }
             }
         }
-        else if (controller is not null && !controller.isCurrentPlayerValid && boneObjectToDrag is { Tag: Boneyard.ViewTag } yardView)
+        else if (!controller.isCurrentPlayerValid && boneObjectToDrag is { Tag: Boneyard.ViewTag } yardView)
         {
             controller.SelectBoneFromBoneyard(yardView.RequireComponent<BoneMono>().SortOrder, string.Empty);
             boneObjectToDrag = null;
@@ -156,7 +156,7 @@ public partial class Board
             return -1;
         }
 
-        var mover = Domino.sharedController?.currentTurnPlayer;
+        var mover = Controller.currentTurnPlayer;
         if (mover is not null)
         {
             mover.canBoneMove = false;
@@ -181,8 +181,8 @@ public partial class Board
     /// <summary>A boneyard tile was tapped: the human draws it when it has to draw.</summary>
     public void OnChooseBoneYardClick(int order)
     {
-        var controller = Domino.sharedController;
-        if (controller is null || controller.isCurrentPlayerValid || controller.currentTurnPlayer?.realIndex != 0)
+        var controller = Controller;
+        if (controller.isCurrentPlayerValid || controller.currentTurnPlayer?.realIndex != 0)
         {
             return;
         }
@@ -241,7 +241,7 @@ public partial class Board
             isDragging = false;
             if (isInsideBoard)
             {
-                Domino.sharedController?.currentTurnPlayer?.imgCancel?.GameObject.SetActive(false);
+                Controller.currentTurnPlayer?.imgCancel?.GameObject.SetActive(false);
             }
 
             if (boneObjectToDrag is not null)
@@ -271,8 +271,8 @@ public partial class Board
         var second = fake3d.SecondNumber?.Transform.Position ?? first;
         popup.Transform.Position = ((first + second) * 0.5f) with { Z = 0f };
         popup.textPoints.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
-        var players = Domino.sharedController?.players;
-        var byComputer = players is not null && player >= 0 && player < players.Length && players[player].isOpponent;
+        var players = Controller.players;
+        var byComputer = player >= 0 && player < players.Length && players[player].isOpponent;
         popup.textPoints.Color = byComputer ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 1f, 0f, 1f);
         var scale = ReadableScale(PopupWorldSize, PopupScreenShare);
         popup.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -280,7 +280,7 @@ public partial class Board
         return 0f;
     }
 
-    private static void DidShowAddedPoints(GameObject? pointObject)
+    private void DidShowAddedPoints(GameObject? pointObject)
     {
         if (pointObject is not null)
         {
@@ -288,7 +288,7 @@ public partial class Board
             GameObject.Destroy(pointObject);
         }
 
-        Domino.sharedController?.PlayerDidFinishTurn();
+        Controller.PlayerDidFinishTurn();
     }
 
     /// <summary>
@@ -301,5 +301,5 @@ public partial class Board
         return pixels <= 0f ? 1f : MathF.Max(1f, screenShare * Engine.Screen.Height / pixels);
     }
 
-    private static void ShowCancelImage(bool show) => Domino.sharedController?.players[0].imgCancel?.GameObject.SetActive(show);
+    private void ShowCancelImage(bool show) => Controller.players[0].imgCancel?.GameObject.SetActive(show);
 }

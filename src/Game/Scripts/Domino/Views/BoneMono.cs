@@ -136,12 +136,16 @@ public class BoneMono : Behaviour, INotificationObserver, IPointerClickHandler
 
     public void UpdateSortingOrder(int sortingOrder) => SortOrder = 2 * sortingOrder;
 
+    /// <summary>The boneyard that laid this view out, when it is one of its views.</summary>
+    public Boneyard? Yard { get; set; }
+
     /// <summary>A tap on a boneyard view draws it; the same view in a hand is no draw.</summary>
     public void OnClick()
     {
         if (GameObject.Tag == Boneyard.ViewTag && GameData.Instance.MatchSettings?.GameMode != GameMode.BLOCK)
         {
-            Domino.sharedController?.gameBoard.OnChooseBoneYardClick(SortOrder);
+            var yard = Yard ?? throw new InvalidOperationException($"The boneyard view {GameObject.Name} was not handed its boneyard.");
+            yard.Controller.gameBoard.OnChooseBoneYardClick(SortOrder);
         }
     }
 

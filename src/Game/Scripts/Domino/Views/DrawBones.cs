@@ -24,6 +24,17 @@ public class DrawBones : Behaviour
     /// <summary>The animation's face-down bones still on the table.</summary>
     public List<GameObject> listDrawBones = [];
 
+    private ControllerLink controller;
+
+    /// <summary>The match controller of this table, handed over by the controller that started the deal.</summary>
+    public Domino Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
+
+
+
     public static DrawBones? Instance
     {
         get => instance.Value;
@@ -76,11 +87,7 @@ public class DrawBones : Behaviour
 
     private void DrawBonesToPlayer()
     {
-        var controller = Domino.sharedController;
-        if (controller is null)
-        {
-            return;
-        }
+        var controller = Controller;
 
         for (var i = 0; i < controller.matchSettings.startingHand; i++)
         {
@@ -94,13 +101,13 @@ public class DrawBones : Behaviour
 
     private void ShowPlayerBones()
     {
-        var duration = Domino.sharedController?.ShowPlayerBonesDeck() ?? 0f;
+        var duration = Controller.ShowPlayerBonesDeck();
         Invoke(nameof(MoveOtherBonesToBoneyard), duration);
     }
 
     private void MoveOtherBonesToBoneyard()
     {
-        var target = Domino.sharedController?.boneyard.PileCentre ?? Vector3.Zero;
+        var target = Controller.boneyard.PileCentre;
         foreach (var bone in listDrawBones)
         {
             bone.Transform.MoveTo(target, FlyDuration).SetEase(Ease.InQuad);
@@ -110,7 +117,7 @@ public class DrawBones : Behaviour
         Invoke(nameof(ShowBoneyard), FlyDuration);
     }
 
-    private void ShowBoneyard() => Domino.sharedController?.DidFinishDrawBones();
+    private void ShowBoneyard() => Controller.DidFinishDrawBones();
 
     private void FlyToHand(Player player, float offset)
     {

@@ -35,6 +35,7 @@ public partial class Player
         for (var k = 0; k < addedBones.Count; k++)
         {
             var boneObject = Engine.Resources.Instantiate(BoneTemplate, parent);
+            WireDrag(boneObject);
             boneObject.Transform.LocalScale = Vector3.One;
             var view = boneObject.RequireComponent<BoneMono>();
             view.InitWithBone(addedBones[k]);
@@ -97,7 +98,7 @@ public partial class Player
         boneObject.Transform.LocalMoveTo(SlotPosition(slot), DrawFlightDuration);
         if (strCallback is not null)
         {
-            Domino.sharedController?.Invoke(strCallback, DrawCallbackDelay);
+            Controller.Invoke(strCallback, DrawCallbackDelay);
         }
 
         AdjustCanvasBg();
@@ -213,5 +214,14 @@ public partial class Player
         }
 
         boneObject.RequireComponent<BoneMono>().ButtonInteractable = false;
+    }
+
+    /// <summary>A hand bone's drag reports to this table's controller.</summary>
+    internal void WireDrag(GameObject boneObject)
+    {
+        if (boneObject.GetComponent<Controllers.BoneDrag>() is { } drag)
+        {
+            drag.Controller = Controller;
+        }
     }
 }
