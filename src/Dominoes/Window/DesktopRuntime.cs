@@ -44,6 +44,7 @@ internal sealed class DesktopRuntime : IDisposable
     private bool started;
     private bool playerActive;
     private bool pictureLost = true;
+    private bool firstFrameShown;
     private int drawnWidth;
     private int drawnHeight;
 
@@ -122,6 +123,11 @@ internal sealed class DesktopRuntime : IDisposable
         if (drew)
         {
             Raylib.EndDrawing();
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                log.Info(StartupFigures.Describe());
+            }
         }
         else
         {
