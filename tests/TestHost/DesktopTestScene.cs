@@ -94,12 +94,13 @@ internal static class DesktopTestScene
                 throw new IOException($"The test picture could not be written to {file}.");
             }
 
+            // The desktop reads a picture when it is first drawn, so the file stays until the host ends.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => File.Delete(file);
             return new Sprite("test_picture", engine.Services.Textures.Load(file, "test_picture"));
         }
         finally
         {
             Raylib.UnloadImage(image);
-            File.Delete(file);
         }
     }
 }

@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float rotation, EngineColor tint)
     {
-        if (sprite.Texture.Handle is not Texture2D texture || tint.A <= 0f)
+        if (tint.A <= 0f || TextureOf(sprite) is not { } texture)
         {
             return;
         }
@@ -59,7 +59,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     public void DrawSlicedSprite(Sprite sprite, Vector2 centre, Vector2 size, float borderScale, EngineColor tint)
     {
-        if (sprite.Texture.Handle is not Texture2D texture || tint.A <= 0f || borderScale <= 0f)
+        if (tint.A <= 0f || borderScale <= 0f || TextureOf(sprite) is not { } texture)
         {
             return;
         }
@@ -133,6 +133,13 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
             Raylib.EndScissorMode();
         }
     }
+
+    private static Texture2D? TextureOf(Sprite sprite) => sprite.Texture.Handle switch
+    {
+        Texture2D ready => ready,
+        PendingTexture pending => pending.Get(),
+        _ => null,
+    };
 
     private void Scissor(Rect rect)
     {

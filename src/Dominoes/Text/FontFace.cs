@@ -1,4 +1,5 @@
 using System.Text;
+using Dominoes.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Dominoes.Desktop.Text;
@@ -11,6 +12,9 @@ internal sealed unsafe class FontFace : IDisposable
 {
     // Direct table for the scripts the game writes in; the rest (punctuation, symbols) in a dictionary.
     private const int DirectRange = 0x800;
+
+    // Raylib's own padding around each glyph in the atlas, so filtering never reaches a neighbour.
+    private const int GlyphPadding = 4;
 
     private readonly float[] direct = new float[DirectRange];
     private readonly Dictionary<int, float> others = [];
@@ -53,22 +57,44 @@ internal sealed unsafe class FontFace : IDisposable
     public float Spacing { get; }
 
     /// <summary>Loads a TTF with the given characters at <paramref name="pixelSize"/>; null when Raylib cannot read it.</summary>
+    /// <remarks>
+    /// The atlas is built, premultiplied and mipmapped in memory and uploaded once, in gray and alpha: reading an
+    /// uploaded atlas back and having the driver make its mipmaps cost a software renderer a quarter of a second.
+    /// </remarks>
     public static FontFace? Load(string path, int pixelSize, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        byte[] file;
+        try
         {
-            if (font.Glyphs != null)
-            {
-                Raylib.UnloadFont(font);
-            }
-
+            file = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
             return null;
         }
 
-        var atlas = font.Texture;
-        font.Texture = PremultipliedCopy(atlas);
-        Raylib.UnloadTexture(atlas);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+        font.Texture = Upload(ref atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+
         return new FontFace(font, 0f, ownsGlyphs: true);
     }
 
@@ -122,11 +148,39 @@ internal sealed unsafe class FontFace : IDisposable
     private static Texture2D PremultipliedCopy(Texture2D source)
     {
         var image = Raylib.LoadImageFromTexture(source);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        return Upload(ref image);
+    }
+
+    /// <summary>Premultiplies, mipmaps and uploads the atlas, then frees it.</summary>
+    private static Texture2D Upload(ref Image atlas)
+    {
+        Premultiply(ref atlas);
+        var mipmapped = MipChain.TryAdd(ref atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (!mipmapped)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
+    }
+
+    /// <summary>A gray and alpha atlas stays two channels (its gray becomes the alpha times the gray); others become RGBA.</summary>
+    private static void Premultiply(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return;
+        }
+
+        var pixels = (byte*)atlas.Data;
+        var count = (long)atlas.Width * atlas.Height;
+        for (long i = 0; i < count; i++)
+        {
+            pixels[2 * i] = (byte)(((pixels[2 * i] * pixels[(2 * i) + 1]) + 127) / 255);
+        }
     }
 }

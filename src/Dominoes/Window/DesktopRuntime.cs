@@ -54,7 +54,7 @@ internal sealed class DesktopRuntime : IDisposable
         this.log = log;
         audio = new RaylibAudioBackend(log);
         fonts = FontSet.Load(resourceRoot, log);
-        textures = new RaylibTextureLoader();
+        textures = new RaylibTextureLoader(log);
         backend = new RaylibRenderBackend(fonts);
         frame = new FrameRecorder(backend);
         expose = ExposeWatcher.Start();

@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Rendering;
+
+/// <summary>
+/// Mipmaps made on the CPU before the upload: each level the 2x2 average of the one above (the box filter drivers use),
+/// all levels in one buffer the way Raylib uploads them. On a software renderer this is several times cheaper than
+/// asking the driver to generate them on the GPU. Pixels are premultiplied, so averaging them is exact.
+/// </summary>
+internal static unsafe class MipChain
+{
+    /// <summary>
+    /// Replaces the image's data with itself followed by all its smaller levels; false, leaving it alone, for pixels
+    /// other than 8-bit RGBA or gray and alpha.
+    /// </summary>
+    public static bool TryAdd(ref Image image)
+    {
+        var channels = image.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        if (channels == 0 || image.Mipmaps > 1)
+        {
+            return false;
+        }
+
+        var levels = 1;
+        var total = (long)image.Width * image.Height * channels;
+        for (int w = image.Width, h = image.Height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * channels;
+        }
+
+        var chain = (byte*)Raylib.MemAlloc((uint)total);
+        var size = (long)image.Width * image.Height * channels;
+        Buffer.MemoryCopy(image.Data, chain, size, size);
+        var source = chain;
+        int width = image.Width, height = image.Height;
+        for (var level = 1; level < levels; level++)
+        {
+            var target = source + ((long)width * height * channels);
+            var half = (Width: Math.Max(1, width / 2), Height: Math.Max(1, height / 2));
+            Halve(source, width, height, target, half.Width, half.Height, channels);
+            source = target;
+            (width, height) = half;
+        }
+
+        Raylib.MemFree(image.Data);
+        image.Data = chain;
+        image.Mipmaps = levels;
+        return true;
+    }
+
+    private static void Halve(byte* source, int width, int height, byte* target, int halfWidth, int halfHeight, int channels)
+    {
+        var stride = width * channels;
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var top = source + ((long)Math.Min(2 * y, height - 1) * stride);
+            var bottom = source + ((long)Math.Min((2 * y) + 1, height - 1) * stride);
+            var row = target + ((long)y * halfWidth * channels);
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var left = Math.Min(2 * x, width - 1) * channels;
+                var right = Math.Min((2 * x) + 1, width - 1) * channels;
+                for (var c = 0; c < channels; c++)
+                {
+                    row[(x * channels) + c] = (byte)((top[left + c] + top[right + c] + bottom[left + c] + bottom[right + c] + 2) >> 2);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Dominoes.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Tests.Rendering;
+
+public sealed unsafe class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(4, 4, 3)]
+    [InlineData(3, 2, 2)]
+    [InlineData(1920, 823, 11)]
+    public void EveryLevelDownToOnePixelFollowsTheFirst(int width, int height, int levels)
+    {
+        var image = Raylib.GenImageColor(width, height, Color.White);
+        try
+        {
+            Assert.True(MipChain.TryAdd(ref image));
+            Assert.Equal(levels, image.Mipmaps);
+
+            // The last level, one pixel, is the whole picture's average: white stays white.
+            long offset = 0;
+            for (int level = 1, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            {
+                offset += (long)w * h * 4;
+            }
+
+            var last = (byte*)image.Data + offset;
+            Assert.Equal([255, 255, 255, 255], new[] { last[0], last[1], last[2], last[3] });
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void EachPixelOfALevelIsTheRoundedAverageOfFourAboveInEveryChannel()
+    {
+        var image = Raylib.GenImageColor(2, 2, Color.Blank);
+        var pixels = (byte*)image.Data;
+        byte[] corners = [0, 255, 10, 100, 20, 0, 0, 255, 30, 1, 1, 255, 40, 0, 0, 255];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            pixels[i] = corners[i];
+        }
+
+        try
+        {
+            Assert.True(MipChain.TryAdd(ref image));
+
+            var level = (byte*)image.Data + 16;
+            Assert.Equal([23, 64, 3, 216], new[] { level[0], level[1], level[2], level[3] });
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void PixelsItCannotAverageAreLeftAlone()
+    {
+        var image = Raylib.GenImageColor(4, 4, Color.White);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR5G6B5);
+        try
+        {
+            Assert.False(MipChain.TryAdd(ref image));
+            Assert.Equal(1, image.Mipmaps);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
