@@ -7,6 +7,11 @@ namespace Dominoes.Engine.Tests.Timing;
 
 public sealed class RoutineTests
 {
+    /// <summary>Seconds past a wait's end; three frames at 60 a second.</summary>
+    private const float Margin = 0.05f;
+
+    private const float NestedWait = 0.1f;
+
     [Fact]
     public void RealTimeWaitsRunAtTimeScaleZeroAndGameTimeWaitsDoNot()
     {
@@ -14,14 +19,15 @@ public sealed class RoutineTests
         var probe = new GameObject("p").AddComponent<Probe>();
         var log = new List<string>();
         host.Engine.Time.TimeScale = 0f;
-        probe.StartRoutine(Wait(new WaitForSecondsRealtime(1f), "real", log));
-        probe.StartRoutine(Wait(new WaitForSeconds(1f), "game", log));
+        const float wait = 1f;
+        probe.StartRoutine(Wait(new WaitForSecondsRealtime(wait), "real", log));
+        probe.StartRoutine(Wait(new WaitForSeconds(wait), "game", log));
 
-        host.RunFor(1.5f);
+        host.RunFor(wait + Margin);
         Assert.Equal(["real"], log);
 
         host.Engine.Time.TimeScale = 1f;
-        host.RunFor(1.1f);
+        host.RunFor(wait + Margin);
         Assert.Equal(["real", "game"], log);
     }
 
@@ -49,7 +55,7 @@ public sealed class RoutineTests
         var task = new TaskCompletionSource();
 
         var routine = probe.StartRoutine(Sequence(() => gate, task.Task, log));
-        host.RunFor(0.5f);
+        host.RunFor(NestedWait + Margin);
         Assert.Equal(["nested"], log);
 
         gate = true;
@@ -69,10 +75,11 @@ public sealed class RoutineTests
         var go = new GameObject("p");
         var probe = go.AddComponent<Probe>();
         var log = new List<string>();
-        var routine = probe.StartRoutine(Wait(new WaitForSeconds(1f), "done", log));
+        const float wait = 1f;
+        var routine = probe.StartRoutine(Wait(new WaitForSeconds(wait), "done", log));
 
         GameObject.Destroy(go);
-        host.RunFor(2f);
+        host.RunFor(wait + Margin);
 
         Assert.Empty(log);
         Assert.False(routine.IsRunning);
@@ -105,7 +112,7 @@ public sealed class RoutineTests
 
     private static IEnumerator Nested(List<string> log)
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return new WaitForSeconds(NestedWait);
         log.Add("nested");
     }
 }

@@ -5,6 +5,9 @@ namespace Dominoes.Engine.Tests.Timing;
 
 public sealed class SchedulerTests
 {
+    /// <summary>Game seconds on either side of a delay's end; three frames at 60 a second.</summary>
+    private const float Margin = 0.05f;
+
     [Fact]
     public void DelayedCallsRunInDueOrderAndTiesInTheOrderTheyWereMade()
     {
@@ -16,12 +19,13 @@ public sealed class SchedulerTests
             probe.AddStep(name, log);
         }
 
-        probe.Invoke("late", 1.0f);
+        const float latest = 1f;
+        probe.Invoke("late", latest);
         probe.Invoke("tieA", 0.5f);
         probe.Invoke("early", 0.2f);
         probe.Invoke("tieB", 0.5f);
 
-        host.Step(2f);
+        host.Step(latest + Margin);
 
         Assert.Equal(["early", "tieA", "tieB", "late"], log);
     }
@@ -33,13 +37,14 @@ public sealed class SchedulerTests
         var log = new List<string>();
         var probe = new GameObject("p").AddComponent<Probe>();
         probe.AddStep("step", log);
-        probe.Invoke("step", 0.6f);
+        const float delay = 0.6f;
+        probe.Invoke("step", delay);
 
-        host.RunFor(0.55f);
+        host.RunFor(delay - Margin);
         Assert.Empty(log);
         Assert.True(probe.IsInvoking("step"));
 
-        host.RunFor(0.1f);
+        host.RunFor(2 * Margin);
         Assert.Equal(["step"], log);
         Assert.False(probe.IsInvoking("step"));
     }
@@ -52,12 +57,13 @@ public sealed class SchedulerTests
         var probe = new GameObject("p").AddComponent<Probe>();
         probe.AddStep("a", log);
         probe.AddStep("b", log);
+        const float latest = 0.2f;
         probe.Invoke("a", 0.1f);
         probe.Invoke("b", 0.1f);
-        probe.Invoke("a", 0.2f);
+        probe.Invoke("a", latest);
 
         probe.CancelInvoke("a");
-        host.RunFor(1f);
+        host.RunFor(latest + Margin);
 
         Assert.Equal(["b"], log);
     }
@@ -80,10 +86,11 @@ public sealed class SchedulerTests
         var go = new GameObject("p");
         var probe = go.AddComponent<Probe>();
         probe.AddStep("step", log);
-        probe.Invoke("step", 0.5f);
+        const float delay = 0.5f;
+        probe.Invoke("step", delay);
 
         GameObject.Destroy(go);
-        host.RunFor(1f);
+        host.RunFor(delay + Margin);
 
         Assert.Empty(log);
         Assert.Equal(0, host.Engine.Scheduler.PendingCount);
@@ -101,9 +108,10 @@ public sealed class SchedulerTests
             log.Add("first");
             probe.Invoke("second", 0f);
         });
-        probe.Invoke("first", 0.1f);
+        const float delay = 0.1f;
+        probe.Invoke("first", delay);
 
-        host.Step(0.2f);
+        host.Step(delay + Margin);
         Assert.Equal(["first"], log);
 
         host.Step(0f);
@@ -117,14 +125,15 @@ public sealed class SchedulerTests
         var log = new List<string>();
         var probe = new GameObject("p").AddComponent<Probe>();
         probe.AddStep("step", log);
-        probe.Invoke("step", 0.5f);
+        const float delay = 0.5f;
+        probe.Invoke("step", delay);
         host.Engine.Time.TimeScale = 0f;
 
-        host.RunFor(2f);
+        host.RunFor(4 * delay);
         Assert.Empty(log);
 
         host.Engine.Time.TimeScale = 1f;
-        host.RunFor(0.6f);
+        host.RunFor(delay + Margin);
         Assert.Equal(["step"], log);
     }
 
@@ -137,10 +146,13 @@ public sealed class SchedulerTests
         probe.AddStep("step", log);
         host.Step(3_000_000f);
 
-        probe.Invoke("step", 0.6f);
-        host.Step(0.599f);
+        // A thousandth of a second either side of the delay: float time that long would have lost it.
+        const float delay = 0.6f;
+        const float hair = 0.001f;
+        probe.Invoke("step", delay);
+        host.Step(delay - hair);
         Assert.Empty(log);
-        host.Step(0.002f);
+        host.Step(2 * hair);
 
         Assert.Equal(["step"], log);
     }

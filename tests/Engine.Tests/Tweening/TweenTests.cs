@@ -8,6 +8,9 @@ namespace Dominoes.Engine.Tests.Tweening;
 
 public sealed class TweenTests
 {
+    /// <summary>Seconds past a tween's end; three frames at 60 a second.</summary>
+    private const float Margin = 0.05f;
+
     [Fact]
     public void EachKindDrivesItsPropertyLinearlyOverItsDuration()
     {
@@ -54,8 +57,9 @@ public sealed class TweenTests
         var go = new GameObject("g");
         go.Transform.LocalPosition = new Vector3(5f, 1f, 2f);
 
-        go.Transform.LocalMoveYTo(-71f, 0.2f);
-        host.Step(0.3f);
+        const float duration = 0.2f;
+        go.Transform.LocalMoveYTo(-71f, duration);
+        host.Step(duration + Margin);
 
         Assert.Equal(new Vector3(5f, -71f, 2f), go.Transform.LocalPosition);
     }
@@ -67,14 +71,15 @@ public sealed class TweenTests
         var go = new GameObject("g");
         var completed = 0;
         var killed = 0;
-        var move = go.Transform.MoveTo(new Vector3(10f, 0f, 0f), 1f).OnComplete(() => completed++);
-        var spin = go.Transform.RotateZTo(30f, 1f).OnComplete(() => killed++);
+        const float duration = 1f;
+        var move = go.Transform.MoveTo(new Vector3(10f, 0f, 0f), duration).OnComplete(() => completed++);
+        var spin = go.Transform.RotateZTo(30f, duration).OnComplete(() => killed++);
 
-        host.Step(0.1f);
+        host.Step(duration / 10f);
         move.Complete();
         move.Complete();
         spin.Kill();
-        host.RunFor(2f);
+        host.RunFor(duration + Margin);
 
         Assert.Equal(1, completed);
         Assert.Equal(0, killed);
@@ -88,9 +93,10 @@ public sealed class TweenTests
         using var host = new HeadlessHost();
         var go = new GameObject("g");
         var completed = 0;
-        go.Transform.ScaleTo(2f, 0.2f).SetEase(Ease.OutBack).OnComplete(() => completed++);
+        const float duration = 0.2f;
+        go.Transform.ScaleTo(2f, duration).SetEase(Ease.OutBack).OnComplete(() => completed++);
 
-        host.RunFor(1f);
+        host.RunFor(duration + Margin);
 
         Assert.Equal(1, completed);
         Assert.Equal(Vector3.One * 2f, go.Transform.LocalScale);
@@ -120,11 +126,12 @@ public sealed class TweenTests
         using var host = new HeadlessHost();
         var go = new GameObject("g");
         var firstDone = false;
-        go.Transform.MoveTo(new Vector3(10f, 0f, 0f), 1f).OnComplete(() => firstDone = true);
-        host.Step(0.5f);
+        const float duration = 1f;
+        go.Transform.MoveTo(new Vector3(10f, 0f, 0f), duration).OnComplete(() => firstDone = true);
+        host.Step(duration / 2f);
 
-        go.Transform.MoveTo(new Vector3(-10f, 0f, 0f), 1f);
-        host.RunFor(2f);
+        go.Transform.MoveTo(new Vector3(-10f, 0f, 0f), duration);
+        host.RunFor(duration + Margin);
 
         Assert.False(firstDone);
         Assert.Equal(-10f, go.Transform.Position.X, 4);
@@ -137,10 +144,11 @@ public sealed class TweenTests
         var real = new GameObject("real");
         var game = new GameObject("game");
         host.Engine.Time.TimeScale = 0f;
-        real.Transform.ScaleTo(2f, 0.5f).SetRealTime();
-        game.Transform.ScaleTo(2f, 0.5f);
+        const float duration = 0.5f;
+        real.Transform.ScaleTo(2f, duration).SetRealTime();
+        game.Transform.ScaleTo(2f, duration);
 
-        host.RunFor(1f);
+        host.RunFor(duration + Margin);
 
         Assert.Equal(2f, real.Transform.LocalScale.X);
         Assert.Equal(1f, game.Transform.LocalScale.X);
@@ -151,9 +159,10 @@ public sealed class TweenTests
     {
         using var host = new HeadlessHost();
         var go = new GameObject("spinner");
-        go.Transform.RotateZBy(-90f, 0.25f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        const float turn = 0.25f;
+        go.Transform.RotateZBy(-90f, turn).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
 
-        host.RunFor(1f, 0.25f);
+        host.RunFor(4 * turn, turn);
 
         Assert.Equal(-360f, go.Transform.LocalRotationZ, 2);
         Assert.Equal(1, host.Engine.Tweens.ActiveCount);
@@ -165,10 +174,11 @@ public sealed class TweenTests
         using var host = new HeadlessHost();
         var go = new GameObject("g");
         var completed = false;
-        go.Transform.MoveTo(Vector3.One, 1f).OnComplete(() => completed = true);
+        const float duration = 1f;
+        go.Transform.MoveTo(Vector3.One, duration).OnComplete(() => completed = true);
 
         GameObject.Destroy(go);
-        host.RunFor(2f);
+        host.RunFor(duration + Margin);
 
         Assert.False(completed);
         Assert.Equal(0, host.Engine.Tweens.ActiveCount);
