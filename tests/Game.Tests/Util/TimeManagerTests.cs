@@ -14,10 +14,18 @@ namespace Dominoes.Game.Tests.Util;
 /// </summary>
 public sealed class TimeManagerTests
 {
+    /// <summary>The request deadline of the fault tests: an attempt on a stalling service gives up after it.</summary>
     private static readonly HttpGetOptions Loopback = new() { AllowLoopbackHttp = true, Timeout = TimeSpan.FromSeconds(2) };
 
-    // Generous, so a slow machine does not fail a test whose point is that the attempt ends by its deadline.
-    private static readonly double RealDeadline = Loopback.Timeout.TotalSeconds + 3;
+    /// <summary>
+    /// Real seconds a test waits for an attempt to end. A wait ends as soon as the attempt does, so this is generous
+    /// for a loaded machine; it is still far short of <see cref="Stall"/>, so an attempt that ignored its deadline
+    /// would not end in time.
+    /// </summary>
+    private const double RealPatience = 60;
+
+    /// <summary>How long a stalling service holds back before it would answer by itself; the test stops it sooner.</summary>
+    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(10 * RealPatience);
 
     /// <summary>Virtual seconds around the end of the first sync's watch, on either side of it.</summary>
     private const float WatchMargin = 0.5f;
@@ -28,8 +36,9 @@ public sealed class TimeManagerTests
         using var server = new TimeServer(TimeServer.Text(200, "60"));
         using var host = new HeadlessHost();
         var clock = Clock(server.Host + "/p", null);
+        clock.RequestOptions = Loopback with { Timeout = TimeSpan.FromSeconds(RealPatience) };
 
-        Assert.True(RunRealTime(host, () => clock.Sync, RealDeadline));
+        Assert.True(RunRealTime(host, () => clock.Sync, RealPatience));
         var now = clock.Now();
         const float later = 2f;
         host.Step(later);
@@ -54,7 +63,7 @@ public sealed class TimeManagerTests
         using var host = new HeadlessHost();
         var clock = Clock(server?.Host ?? TimeServer.DeadHost, null);
 
-        Assert.True(RunRealTime(host, () => clock.Attempts.Count > 0, RealDeadline), $"The attempt on a service with {fault} did not end.");
+        Assert.True(RunRealTime(host, () => clock.Attempts.Count > 0, RealPatience), $"The attempt on a service with {fault} did not end.");
 
         Assert.Equal([false], clock.Attempts);
         Assert.False(clock.Sync);
@@ -178,39 +187,40 @@ public sealed class TimeManagerTests
         return clock;
     }
 
-    private static Func<HttpListenerContext, Task> Faulty(string fault) => fault switch
+    private static Func<HttpListenerContext, CancellationToken, Task> Faulty(string fault) => fault switch
     {
-        "error status" => TimeServer.Text(500, "down"),
-        "no time" => TimeServer.Text(200, "abc"),
-        "slow headers" => async c =>
+        "error status" => (c, _) => TimeServer.Text(500, "down")(c),
+        "no time" => (c, _) => TimeServer.Text(200, "abc")(c),
+        "slow headers" => async (c, stop) =>
         {
-            await Task.Delay(TimeSpan.FromSeconds(20));
+            await Task.Delay(Stall, stop);
             await TimeServer.Text(200, "60")(c);
         },
-        "trickled body" => async c =>
+        "trickled body" => async (c, stop) =>
         {
             c.Response.SendChunked = true;
-            for (var i = 0; i < 30; i++)
+            var until = DateTime.UtcNow + Stall;
+            while (DateTime.UtcNow < until)
             {
-                await c.Response.OutputStream.WriteAsync("1"u8.ToArray());
-                await c.Response.OutputStream.FlushAsync();
-                await Task.Delay(1000);
+                await c.Response.OutputStream.WriteAsync("1"u8.ToArray(), stop);
+                await c.Response.OutputStream.FlushAsync(stop);
+                await Task.Delay(TimeSpan.FromSeconds(1), stop);
             }
 
             c.Response.Close();
         },
-        "huge body" => async c =>
+        "huge body" => async (c, stop) =>
         {
             c.Response.ContentLength64 = 10 << 20;
             var chunk = new byte[1 << 16];
             for (var sent = 0; sent < 10 << 20; sent += chunk.Length)
             {
-                await c.Response.OutputStream.WriteAsync(chunk);
+                await c.Response.OutputStream.WriteAsync(chunk, stop);
             }
 
             c.Response.Close();
         },
-        _ => c =>
+        _ => (c, _) =>
         {
             c.Response.StatusCode = 302;
             c.Response.RedirectLocation = "http://127.0.0.1:1/time";

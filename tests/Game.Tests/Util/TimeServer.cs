@@ -7,11 +7,17 @@ namespace Dominoes.Game.Tests.Util;
 internal sealed class TimeServer : IDisposable
 {
     private readonly HttpListener listener = new();
-    private readonly Func<HttpListenerContext, Task> answer;
+    private readonly Func<HttpListenerContext, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stopping = new();
     private int requests;
 
     public TimeServer(Func<HttpListenerContext, Task> answer)
+        : this((context, _) => answer(context))
+    {
+    }
+
+    /// <summary>A server whose answers are told when it stops, so an answer that stalls ends with the test.</summary>
+    public TimeServer(Func<HttpListenerContext, CancellationToken, Task> answer)
     {
         this.answer = answer;
         Port = FreePort();
@@ -23,8 +29,6 @@ internal sealed class TimeServer : IDisposable
     public int Port { get; }
 
     public int Requests => Volatile.Read(ref requests);
-
-    public CancellationToken Stopping => stopping.Token;
 
     public string Host => $"http://127.0.0.1:{Port}";
 
@@ -65,7 +69,7 @@ internal sealed class TimeServer : IDisposable
             {
                 try
                 {
-                    await answer(context);
+                    await answer(context, stopping.Token);
                 }
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException or OperationCanceledException)
                 {
