@@ -214,7 +214,7 @@ public sealed class ContinueTests
         using var again = Reopen(store);
 
         Assert.Equal(stood, ((SeededRandomSource)GameRandom.Source).State);
-        Assert.Equal(stood.ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(global::Assets.Scripts.Domino.Domino.RulesStreamKey));
+        Assert.Equal(stood.ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(MatchSaving.RulesStreamKey));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Util;
+using Language;
 
 namespace Assets.Scripts.Domino;
 
@@ -100,4 +101,16 @@ public partial class Domino
             ClearGame();
         }
     }
+
+    /// <summary>The mode-and-target label, as every deal sets it.</summary>
+    internal void ShowModeAndTarget()
+    {
+        if (textFiveTo is not null)
+        {
+            textFiveTo.Text = LanguageService.Instance.GetFromFile("UI", "Play.ModeDescText", $"{matchSettings.GameMode} {matchSettings.winPoints}", matchSettings.GameMode.ToString(), matchSettings.winPoints);
+        }
+    }
+
+    /// <summary>Every third launch until the player has rated the game, the rating prompt opens.</summary>
+    private static void OfferRating() => RateUsPanel.OfferAtLaunch();
 }

@@ -9,11 +9,18 @@ namespace Assets.Scripts.Domino;
 
 /// <summary>
 /// The match controller: deals, runs the turns, lets a seat draw or pass, scores rounds and ends the match. A match
-/// advances as a chain of named steps and animation completions. This file holds the state and the screen's
-/// lifecycle; the match, turn, round and view concerns are the other parts of the class.
+/// advances as a chain of named steps and animation completions. It is the front of collaborators with state of
+/// their own: the turn loop (<see cref="TurnLoop"/>), the end checks and round scoring (<see cref="RoundScoring"/>)
+/// and the saved match (<see cref="MatchSaving"/>); starting and clearing a match, the screens and the table's camera
+/// are the other parts of the class.
 /// </summary>
 public partial class Domino : Behaviour
 {
+    internal const float HumanTurnPause = TurnLoop.HumanTurnPause;
+    internal const float ScoreRefreshDelay = RoundScoring.ScoreRefreshDelay;
+    internal const float RoundPanelDelay = RoundScoring.RoundPanelDelay;
+    internal const float MatchPanelDelay = RoundScoring.MatchPanelDelay;
+
     public const string DrawBonesTemplate = "Prefabs/DrawBones";
 
     private static readonly ContextStatic<Domino> shared = new();
@@ -21,7 +28,6 @@ public partial class Domino : Behaviour
 
     public Boneyard boneyard = null!;
 
-    public Player? currentTurnPlayer;
 
     /// <summary>The running deal animation.</summary>
     public GameObject? drawBonesEffect;
@@ -30,16 +36,12 @@ public partial class Domino : Behaviour
 
     public Board gameBoard = null!;
 
-    /// <summary>The current seat has a playable bone; false while it draws and after it passed.</summary>
-    public bool isCurrentPlayerValid = true;
 
     public MatchSettings matchSettings = new();
 
     /// <summary>Seat index of the human.</summary>
     public int myIndex;
 
-    /// <summary>The bone just drawn from the boneyard.</summary>
-    public GameObject? newBoneObject;
 
     /// <summary>Seat 0 is the human, seat 1 the computer.</summary>
     public Player[] players = [];
@@ -47,12 +49,10 @@ public partial class Domino : Behaviour
     /// <summary>Shows the mode and the target.</summary>
     public Label? textFiveTo;
 
-    /// <summary>False while the human may still drag a bone in this turn.</summary>
-    public bool turnEnded = true;
-
-    public Player? winner;
-
     private MatchRandom? rulesStream;
+    private TurnLoop? turns;
+    private RoundScoring? scoring;
+    private MatchSaving? saving;
 
     /// <summary>True from the start of a deal until its animation has finished; screen buttons wait meanwhile.</summary>
     public bool CanStartGame;
@@ -66,6 +66,53 @@ public partial class Domino : Behaviour
     /// that has not been set out yet over the match the player left.
     /// </summary>
     public bool HoldsMatch { get; private set; }
+
+    /// <summary>The turn loop: moves, draws and passes.</summary>
+    public TurnLoop Turns => turns ??= new TurnLoop(this);
+
+    /// <summary>The end checks, the round's scoring and the end of the match.</summary>
+    public RoundScoring Scoring => scoring ??= new RoundScoring(this);
+
+    /// <summary>Copying the match into the saved record and carrying on from it.</summary>
+    public MatchSaving Saving => saving ??= new MatchSaving(this);
+
+    /// <summary>Where the camera stands, as the saved match keeps it.</summary>
+    internal Vector3 CameraPosition => mainCamera?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>The seat whose turn it is.</summary>
+    public Player? currentTurnPlayer
+    {
+        get => Turns.Current;
+        set => Turns.Current = value;
+    }
+
+    /// <summary>The current seat has a playable bone; false while it draws and after it passed.</summary>
+    public bool isCurrentPlayerValid
+    {
+        get => Turns.CurrentCanPlay;
+        set => Turns.CurrentCanPlay = value;
+    }
+
+    /// <summary>False while the human may still drag a bone in this turn.</summary>
+    public bool turnEnded
+    {
+        get => Turns.TurnEnded;
+        set => Turns.TurnEnded = value;
+    }
+
+    /// <summary>The bone just drawn from the boneyard.</summary>
+    public GameObject? newBoneObject
+    {
+        get => Turns.DrawnBone;
+        set => Turns.DrawnBone = value;
+    }
+
+    /// <summary>The seat that went out or won; none while a round runs.</summary>
+    public Player? winner
+    {
+        get => Scoring.Winner;
+        set => Scoring.Winner = value;
+    }
 
     /// <summary>Everyone listening to this table's match: recorders, probes, the round review.</summary>
     public MatchObservers Observers { get; } = new();
@@ -123,6 +170,25 @@ public partial class Domino : Behaviour
 
     public static int GetOpponentPlayerRealIndex(int myIndex) => myIndex == 0 ? 1 : 0;
 
+    public void StartFirstTurn() => Turns.StartFirstTurn();
+
+    /// <summary>Copies hands, scores, pile, rules and the layout into the saved match; the root stores it.</summary>
+    public void SaveGame() => Saving.SaveGame();
+
+    /// <summary>A placed bone has come to rest, or the seat passed: end the round or the match, or hand the turn on.</summary>
+    public void PlayerDidFinishTurn() => Turns.PlayerDidFinishTurn();
+
+    /// <summary>The current seat draws the boneyard view with display order <paramref name="index"/>, or a random one for -1.</summary>
+    public void SelectBoneFromBoneyard(int index, string strCallback) => Turns.SelectBoneFromBoneyard(index, strCallback);
+
+    /// <summary>A drawn bone has reached the hand: play on, or draw again.</summary>
+    public void DidAddBoneToPlayer() => Turns.DidAddBoneToPlayer();
+
+    /// <summary>Schedules the score labels' refresh; the points gained are not shown on their own.</summary>
+    public float ShowPointsAddedWhenRoundEnded(int[] listPoints) => Scoring.ShowPointsAddedWhenRoundEnded(listPoints);
+
+    public void UpdateTextScore() => Scoring.UpdateTextScore();
+
     public void DestroyDrawBones()
     {
         GameObject.Destroy(drawBonesEffect);
@@ -144,8 +210,8 @@ public partial class Domino : Behaviour
     protected override void Awake()
     {
         sharedController = this;
-        RegisterStep(nameof(PlayNextTurn), PlayNextTurn);
-        RegisterStep(nameof(PlayCurrentTurn), PlayCurrentTurn);
+        RegisterStep(nameof(TurnLoop.PlayNextTurn), Turns.PlayNextTurn);
+        RegisterStep(nameof(TurnLoop.PlayCurrentTurn), Turns.PlayCurrentTurn);
         RegisterStep(nameof(DidAddBoneToPlayer), DidAddBoneToPlayer);
         RegisterStep(nameof(UpdateTextScore), UpdateTextScore);
         RegisterStep(nameof(ShowEndRoundPopUp), ShowEndRoundPopUp);
@@ -168,7 +234,7 @@ public partial class Domino : Behaviour
         StartFirstGameOfDevice();
         if (GameData.Instance.IsContinue)
         {
-            ContinueSavedGame();
+            Saving.ContinueSavedGame();
         }
 
         HoldsMatch = true;

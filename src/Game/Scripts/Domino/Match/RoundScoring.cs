@@ -4,15 +4,21 @@ using Assets.Scripts.Util;
 
 namespace Assets.Scripts.Domino;
 
-/// <summary>The end of a round or a match: the checks, the scoring, the records and the result panels.</summary>
-public partial class Domino
+/// <summary>
+/// The end of a round or a match for one table: the end checks and the round's scoring on the rules model, the
+/// finished rounds' records, the statistics, and the result panels' timing. The controller fronts it.
+/// </summary>
+public sealed class RoundScoring(Domino front)
 {
+    /// <summary>The seat that went out or won; none while a round runs.</summary>
+    public Player? Winner;
+
     internal const float ScoreRefreshDelay = 0.5f;
     internal const float RoundPanelDelay = 1f;
     internal const float MatchPanelDelay = 1.5f;
 
     /// <summary>Target reached, an empty hand, or a blocked table, in that order; true when one of them ended play.</summary>
-    private bool CheckMatchOrRoundEnd()
+    public bool CheckMatchOrRoundEnd()
     {
         var data = GameData.Instance;
         var state = RulesState();
@@ -22,7 +28,7 @@ public partial class Domino
         {
             case RoundEnd.TargetReached:
                 data.gameStatus = GameStatus.END_GAME;
-                winner = players[seat];
+                Winner = front.players[seat];
                 EndGame();
                 return true;
             case RoundEnd.WentOut:
@@ -36,17 +42,17 @@ public partial class Domino
     }
 
     /// <summary>The match as the rules see it now: the table's layout, the hands, the scores and the finished rounds.</summary>
-    private MatchState RulesState()
+    public MatchState RulesState()
     {
-        var state = MatchState.Start(MatchRules.From(GameData.Instance.MatchSettings ?? matchSettings));
-        state.Layout = gameBoard.Rules;
+        var state = MatchState.Start(MatchRules.From(GameData.Instance.MatchSettings ?? front.matchSettings));
+        state.Layout = front.gameBoard.Rules;
         var rounds = GameData.Instance.RoundDataList ?? [];
         state.Rounds = rounds.Count;
-        for (var i = 0; i < players.Length; i++)
+        for (var i = 0; i < front.players.Length; i++)
         {
-            state.Hands[i] = players[i].Hand;
-            state.Scores[i] = players[i].scores;
-            state.CanContinue[i] = players[i].canContinue;
+            state.Hands[i] = front.players[i].Hand;
+            state.Scores[i] = front.players[i].scores;
+            state.CanContinue[i] = front.players[i].canContinue;
         }
 
         foreach (var round in rounds)
@@ -64,12 +70,12 @@ public partial class Domino
     /// </summary>
     private void MarkWhoCanContinue(RoundEnd end)
     {
-        if (end is RoundEnd.TargetReached or RoundEnd.WentOut || players.Any(p => p.canContinue))
+        if (end is RoundEnd.TargetReached or RoundEnd.WentOut || front.players.Any(p => p.canContinue))
         {
             return;
         }
 
-        foreach (var player in players)
+        foreach (var player in front.players)
         {
             if (player.CanPlayerContinue())
             {
@@ -92,18 +98,18 @@ public partial class Domino
 
         ShowAllHands();
         var score = state.ScoreRound(end, outSeat);
-        for (var i = 0; i < players.Length; i++)
+        for (var i = 0; i < front.players.Length; i++)
         {
-            players[i].scores = state.Scores[i];
-            players[i].RefreshScoreText();
+            front.players[i].scores = state.Scores[i];
+            front.players[i].RefreshScoreText();
         }
 
         var round = AppendRoundData();
-        Observers.OnRoundEnd(score.Blocked, round.YourLastBone, round.AiLastBone, score.Value0, score.Value1, score.Gained0, score.Gained1, round);
+        front.Observers.OnRoundEnd(score.Blocked, round.YourLastBone, round.AiLastBone, score.Value0, score.Value1, score.Gained0, score.Gained1, round);
         ShowPointsAddedWhenRoundEnded([score.Gained0, score.Gained1]);
         if (score.MatchOver)
         {
-            winner = players[score.Winner];
+            Winner = front.players[score.Winner];
             GameData.Instance.gameStatus = GameStatus.END_GAME;
             EndGame();
             return;
@@ -111,11 +117,11 @@ public partial class Domino
 
         if (!score.Blocked)
         {
-            winner = players[outSeat];
+            Winner = front.players[outSeat];
         }
 
         GameRoot.Instance?.PlayOneShot(score.Blocked ? "draw" : "next_round");
-        Invoke(score.Blocked ? nameof(ShowEndDrawRoundPopUp) : nameof(ShowEndRoundPopUp), RoundPanelDelay);
+        front.Invoke(score.Blocked ? nameof(Domino.ShowEndDrawRoundPopUp) : nameof(Domino.ShowEndRoundPopUp), RoundPanelDelay);
     }
 
     /// <summary>The match is over: the mode's statistics count it, and the result panel opens.</summary>
@@ -123,9 +129,9 @@ public partial class Domino
     {
         ShowAllHands();
         var stats = PlayerData.Instance;
-        var mode = (int)(GameData.Instance.MatchSettings ?? matchSettings).GameMode;
+        var mode = (int)(GameData.Instance.MatchSettings ?? front.matchSettings).GameMode;
         stats.TotalGame[mode]++;
-        if (winner?.isOpponent ?? false)
+        if (Winner?.isOpponent ?? false)
         {
             stats.LostGame[mode]++;
             stats.WinStreak[mode] = 0;
@@ -136,20 +142,20 @@ public partial class Domino
             stats.WinStreak[mode]++;
         }
 
-        Observers.OnMatchEnd(winner?.realIndex ?? -1, players[0].scores, players[1].scores);
-        Invoke(nameof(ShowEndGamePopUp), MatchPanelDelay);
+        front.Observers.OnMatchEnd(Winner?.realIndex ?? -1, front.players[0].scores, front.players[1].scores);
+        front.Invoke(nameof(Domino.ShowEndGamePopUp), MatchPanelDelay);
     }
 
     /// <summary>Schedules the score labels' refresh; the points gained are not shown on their own.</summary>
     public float ShowPointsAddedWhenRoundEnded(int[] listPoints)
     {
-        Invoke(nameof(UpdateTextScore), ScoreRefreshDelay);
+        front.Invoke(nameof(Domino.UpdateTextScore), ScoreRefreshDelay);
         return 0f;
     }
 
     public void UpdateTextScore()
     {
-        foreach (var player in players)
+        foreach (var player in front.players)
         {
             player.RefreshScoreText();
         }
@@ -157,7 +163,7 @@ public partial class Domino
 
     private void ShowAllHands()
     {
-        foreach (var player in players)
+        foreach (var player in front.players)
         {
             player.ShowAllNumbers();
         }
@@ -177,10 +183,10 @@ public partial class Domino
 
         var round = new RoundData
         {
-            YourScore = players[0].scores - yours,
-            AiScore = players[1].scores - ais,
-            YourLastBone = players[0].GetListBone(),
-            AiLastBone = players[1].GetListBone(),
+            YourScore = front.players[0].scores - yours,
+            AiScore = front.players[1].scores - ais,
+            YourLastBone = front.players[0].GetListBone(),
+            AiLastBone = front.players[1].GetListBone(),
         };
         list.Add(round);
         return round;

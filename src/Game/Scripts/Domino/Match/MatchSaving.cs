@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
-using Language;
 
 namespace Assets.Scripts.Domino;
 
-/// <summary>Copying the running match into the saved record, and carrying on from it when the screen starts.</summary>
-public partial class Domino
+/// <summary>
+/// Saving one table's match: copying it into the saved record with the rules stream's state beside it, and carrying
+/// on from them when the screen starts. The controller fronts it.
+/// </summary>
+public sealed class MatchSaving(Domino front)
 {
     /// <summary>
     /// Where the rules stream's state is kept beside the saved match, so a continued match draws on from where it
@@ -19,14 +20,14 @@ public partial class Domino
     public void SaveGame()
     {
         var data = GameData.Instance;
-        data.CameraPosition = new Vector3Data(mainCamera?.Transform.Position ?? Vector3.Zero);
-        data.PlayerInfoList = [players[0].GetInfo(), players[1].GetInfo()];
-        data.BoneYardList = boneyard.bonePile;
-        data.MatchSettings = matchSettings;
+        data.CameraPosition = new Vector3Data(front.CameraPosition);
+        data.PlayerInfoList = [front.players[0].GetInfo(), front.players[1].GetInfo()];
+        data.BoneYardList = front.boneyard.bonePile;
+        data.MatchSettings = front.matchSettings;
         data.HistoryBone3DList = [];
         SaveRulesStream();
-        gameBoard.SaveBoard();
-        foreach (var entry in gameBoard.history)
+        front.gameBoard.SaveBoard();
+        foreach (var entry in front.gameBoard.history)
         {
             var placed = entry.bonefake!;
             data.HistoryBone3DList.Add(new Bone3DOptions
@@ -44,15 +45,15 @@ public partial class Domino
     }
 
     /// <summary>Rebuilds the saved match and goes on where it stood: a turn, or the end-of-round panel.</summary>
-    private void ContinueSavedGame()
+    public void ContinueSavedGame()
     {
         var data = GameData.Instance;
         data.IsContinue = false;
         RestoreRulesStream();
         var seats = data.PlayerInfoList ?? [];
-        for (var i = 0; i < seats.Count && i < players.Length; i++)
+        for (var i = 0; i < seats.Count && i < front.players.Length; i++)
         {
-            var player = players[i];
+            var player = front.players[i];
             player.AddBones(seats[i].bones);
             player.scores = seats[i].scores;
             player.lastScores = seats[i].lastScores;
@@ -60,54 +61,54 @@ public partial class Domino
             player.RefreshScoreText();
         }
 
-        matchSettings = data.MatchSettings ?? new MatchSettings();
-        ShowModeAndTarget();
-        gameBoard.RestoreBoard();
-        if (data.CurrentPlayerIndex >= 0 && data.CurrentPlayerIndex < players.Length)
+        front.matchSettings = data.MatchSettings ?? new MatchSettings();
+        front.ShowModeAndTarget();
+        front.gameBoard.RestoreBoard();
+        if (data.CurrentPlayerIndex >= 0 && data.CurrentPlayerIndex < front.players.Length)
         {
-            currentTurnPlayer = players[data.CurrentPlayerIndex];
+            front.currentTurnPlayer = front.players[data.CurrentPlayerIndex];
         }
 
-        boneyard.InitBoneyard(data.BoneYardList ?? []);
-        ShowPlayerBonesDeck();
-        boneyard.ShowHalfBoneYard();
-        if (gameBoard.nBoneOnBoard > 0)
+        front.boneyard.InitBoneyard(data.BoneYardList ?? []);
+        front.ShowPlayerBonesDeck();
+        front.boneyard.ShowHalfBoneYard();
+        if (front.gameBoard.nBoneOnBoard > 0)
         {
-            UpdateCameraCustom(null);
+            front.UpdateCameraCustom(null);
         }
 
         if (data.gameStatus == GameStatus.PLAYING)
         {
             // Saved while the bone that ended the round or the match was still landing: its end comes first.
-            if (CheckMatchOrRoundEnd())
+            if (front.Scoring.CheckMatchOrRoundEnd())
             {
                 return;
             }
 
-            if (currentTurnPlayer?.isOpponent ?? false)
+            if (front.currentTurnPlayer?.isOpponent ?? false)
             {
-                PlayCurrentTurn();
+                front.Turns.PlayCurrentTurn();
             }
             else
             {
-                Invoke(nameof(PlayCurrentTurn), 1f);
+                front.Invoke(nameof(TurnLoop.PlayCurrentTurn), 1f);
             }
         }
         else if (data.gameStatus == GameStatus.END_ROUND)
         {
-            foreach (var player in players)
+            foreach (var player in front.players)
             {
                 player.ShowAllNumbers();
             }
 
             // A round ends with an empty hand or blocked; with both hands still holding bones it was blocked.
-            if (players.All(p => !p.HaveNoBone()))
+            if (front.players.All(p => !p.HaveNoBone()))
             {
-                ShowEndDrawRoundPopUp();
+                front.ShowEndDrawRoundPopUp();
             }
             else
             {
-                ShowEndRoundPopUp();
+                front.ShowEndRoundPopUp();
             }
         }
     }
@@ -116,18 +117,18 @@ public partial class Domino
     {
         if (GameRandom.Source is SeededRandomSource stream)
         {
-            Engine.Preferences.SetString(RulesStreamKey, stream.State.ToString(CultureInfo.InvariantCulture));
+            front.GameObject.Engine.Preferences.SetString(RulesStreamKey, stream.State.ToString(CultureInfo.InvariantCulture));
         }
         else
         {
-            Engine.Preferences.DeleteKey(RulesStreamKey);
+            front.GameObject.Engine.Preferences.DeleteKey(RulesStreamKey);
         }
     }
 
     /// <summary>The rules stream goes on from the saved state; a match saved without one keeps the stream it has.</summary>
     private void RestoreRulesStream()
     {
-        var text = Engine.Preferences.GetString(RulesStreamKey);
+        var text = front.GameObject.Engine.Preferences.GetString(RulesStreamKey);
         if (text.Length == 0)
         {
             return;
@@ -142,16 +143,4 @@ public partial class Domino
             Util.Debugger.Error($"The stored {RulesStreamKey} '{text}' is not a stream state; the match goes on with a fresh one.");
         }
     }
-
-    /// <summary>The mode-and-target label, as every deal sets it.</summary>
-    private void ShowModeAndTarget()
-    {
-        if (textFiveTo is not null)
-        {
-            textFiveTo.Text = LanguageService.Instance.GetFromFile("UI", "Play.ModeDescText", $"{matchSettings.GameMode} {matchSettings.winPoints}", matchSettings.GameMode.ToString(), matchSettings.winPoints);
-        }
-    }
-
-    /// <summary>Every third launch until the player has rated the game, the rating prompt opens.</summary>
-    private static void OfferRating() => RateUsPanel.OfferAtLaunch();
 }

@@ -1,38 +1,64 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Scenes;
 
 namespace Assets.Scripts.Domino;
 
-/// <summary>The turn loop: moves, draws and passes.</summary>
-public partial class Domino
+/// <summary>
+/// The turn loop of one table: whose turn it is, the seat's move or its draws until it can play, or its pass, and
+/// handing the turn on once the move has landed. The controller fronts it under the names the table's objects call.
+/// </summary>
+public sealed class TurnLoop(Domino front)
 {
     internal const float HumanTurnPause = 1f;
 
     private static readonly BoardInsertPoint[] DrawTestOrder =
         [BoardInsertPoint.NORTH_WING, BoardInsertPoint.SOUTH_WING, BoardInsertPoint.WEST_WING, BoardInsertPoint.EAST_WING];
 
+    /// <summary>The seat whose turn it is.</summary>
+    public Player? Current;
+
+    /// <summary>The current seat has a playable bone; false while it draws and after it passed.</summary>
+    public bool CurrentCanPlay = true;
+
+    /// <summary>False while the human may still drag a bone in this turn.</summary>
+    public bool TurnEnded = true;
+
+    /// <summary>The bone just drawn from the boneyard.</summary>
+    public GameObject? DrawnBone;
+
+    private Player[] Seats => front.players;
+
+    private Board Board => front.gameBoard;
+
+    private Boneyard Yard => front.boneyard;
+
+    private MatchSettings Settings => front.matchSettings;
+
+    private MatchObservers Observers => front.Observers;
+
     public void StartFirstTurn()
     {
-        currentTurnPlayer = players[GameData.Instance.CurrentPlayerIndex];
+        Current = Seats[GameData.Instance.CurrentPlayerIndex];
         PlayCurrentTurn();
     }
 
     /// <summary>A placed bone has come to rest, or the seat passed: end the round or the match, or hand the turn on.</summary>
     public void PlayerDidFinishTurn()
     {
-        currentTurnPlayer?.RefreshScoreText();
-        if (CheckMatchOrRoundEnd())
+        Current?.RefreshScoreText();
+        if (front.Scoring.CheckMatchOrRoundEnd())
         {
             return;
         }
 
-        if (currentTurnPlayer?.isOpponent ?? false)
+        if (Current?.isOpponent ?? false)
         {
             PlayNextTurn();
         }
         else
         {
-            Invoke(nameof(PlayNextTurn), HumanTurnPause);
+            front.Invoke(nameof(PlayNextTurn), HumanTurnPause);
         }
     }
 
@@ -42,28 +68,28 @@ public partial class Domino
     /// </summary>
     public void SelectBoneFromBoneyard(int index, string strCallback)
     {
-        var seat = currentTurnPlayer;
-        if (seat is null || IsInvoking(nameof(DidAddBoneToPlayer)) || boneyard.IsEmpty())
+        var seat = Current;
+        if (seat is null || front.IsInvoking(nameof(DidAddBoneToPlayer)) || Yard.IsEmpty())
         {
             return;
         }
 
-        newBoneObject = boneyard.DrawOneBoneForPlayer(seat, index, out var pileIndex);
-        seat.PlayerAddBoneFromYard(newBoneObject, nameof(DidAddBoneToPlayer));
-        var drawn = newBoneObject.RequireComponent<BoneMono>();
-        isCurrentPlayerValid = false;
+        DrawnBone = Yard.DrawOneBoneForPlayer(seat, index, out var pileIndex);
+        seat.PlayerAddBoneFromYard(DrawnBone, nameof(DidAddBoneToPlayer));
+        var drawn = DrawnBone.RequireComponent<BoneMono>();
+        CurrentCanPlay = false;
         foreach (var wing in DrawTestOrder)
         {
-            if (gameBoard.IsBoneValid(new NewBoneConection(newBoneObject, wing)) != -1)
+            if (Board.IsBoneValid(new NewBoneConection(DrawnBone, wing)) != -1)
             {
-                isCurrentPlayerValid = true;
+                CurrentCanPlay = true;
             }
         }
 
-        if (!isCurrentPlayerValid)
+        if (!CurrentCanPlay)
         {
             drawn.SetStatus(false);
-            var drag = newBoneObject.GetComponent<Controllers.BoneDrag>();
+            var drag = DrawnBone.GetComponent<Controllers.BoneDrag>();
             if (drag is not null)
             {
                 drag.IsEnable = false;
@@ -76,16 +102,16 @@ public partial class Domino
                 seat.canBoneMove = true;
             }
 
-            boneyard.ShowHalfBoneYard();
+            Yard.ShowHalfBoneYard();
         }
 
-        Observers.OnDraw(seat.realIndex, drawn.Bone, isCurrentPlayerValid, boneyard.GetListBone().Count, pileIndex);
+        Observers.OnDraw(seat.realIndex, drawn.Bone, CurrentCanPlay, Yard.GetListBone().Count, pileIndex);
     }
 
     /// <summary>A drawn bone has reached the hand: play on, or draw again.</summary>
     public void DidAddBoneToPlayer()
     {
-        if (isCurrentPlayerValid)
+        if (CurrentCanPlay)
         {
             FinishDrawBonesToCurrentPlayer();
         }
@@ -95,9 +121,10 @@ public partial class Domino
         }
     }
 
-    private void PlayCurrentTurn()
+    /// <summary>The current seat's turn begins: the computer moves or draws, the human may drag or must draw.</summary>
+    public void PlayCurrentTurn()
     {
-        var seat = currentTurnPlayer;
+        var seat = Current;
         if (seat is null)
         {
             return;
@@ -105,7 +132,7 @@ public partial class Domino
 
         if (!seat.isOpponent)
         {
-            turnEnded = false;
+            TurnEnded = false;
         }
 
         var move = IsForcedOpening() ? seat.PlayAIFirstPlayer() : seat.PlayAI();
@@ -119,37 +146,38 @@ public partial class Domino
         {
             // The hand object is destroyed at the end of the step, so the board still reads its bone.
             seat.RemoveBone(move.boneToInsert!);
-            gameBoard.InsertBone(move);
+            Board.InsertBone(move);
             return;
         }
 
         seat.canBoneMove = true;
-        isCurrentPlayerValid = true;
+        CurrentCanPlay = true;
     }
 
-    private void PlayNextTurn()
+    /// <summary>The turn passes to the other seat.</summary>
+    public void PlayNextTurn()
     {
-        currentTurnPlayer = GetNextTurnPlayer(currentTurnPlayer ?? players[1]);
-        GameData.Instance.CurrentPlayerIndex = currentTurnPlayer.realIndex;
+        Current = front.GetNextTurnPlayer(Current ?? Seats[1]);
+        GameData.Instance.CurrentPlayerIndex = Current.realIndex;
         PlayCurrentTurn();
     }
 
     /// <summary>The first move of a match must be the highest double (or heaviest bone) when the rule is on.</summary>
     private bool IsForcedOpening() =>
-        matchSettings.isMaxMoveFirst && gameBoard.nBoneOnBoard == 0 && (GameData.Instance.RoundDataList?.Count ?? 0) == 0;
+        Settings.isMaxMoveFirst && Board.nBoneOnBoard == 0 && (GameData.Instance.RoundDataList?.Count ?? 0) == 0;
 
     private void DrawBonesToCurrentPlayer()
     {
-        isCurrentPlayerValid = false;
-        if (matchSettings.GameMode != GameMode.BLOCK && !boneyard.IsEmpty())
+        CurrentCanPlay = false;
+        if (Settings.GameMode != GameMode.BLOCK && !Yard.IsEmpty())
         {
-            if (currentTurnPlayer!.isOpponent)
+            if (Current!.isOpponent)
             {
                 SelectBoneFromBoneyard(-1, string.Empty);
             }
             else
             {
-                boneyard.ShowFullBoneYard();
+                Yard.ShowFullBoneYard();
             }
 
             return;
@@ -160,15 +188,15 @@ public partial class Domino
 
     private void FinishDrawBonesToCurrentPlayer()
     {
-        newBoneObject = null;
-        var seat = currentTurnPlayer!;
-        if (!isCurrentPlayerValid)
+        DrawnBone = null;
+        var seat = Current!;
+        if (!CurrentCanPlay)
         {
             Debugger.Debug("Block");
             seat.ShowBlock();
-            gameBoard.AddEmptyTurn();
+            Board.AddEmptyTurn();
             seat.canContinue = false;
-            boneyard.ShowHalfBoneYard();
+            Yard.ShowHalfBoneYard();
             Observers.OnPass(seat.realIndex);
             PlayerDidFinishTurn();
             return;
