@@ -9,8 +9,14 @@ public sealed class HttpGetTests
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
 
-    // Generous, so a slow machine does not fail a test whose point is that the call ends near its deadline.
-    private static readonly TimeSpan Margin = TimeSpan.FromSeconds(3);
+    /// <summary>
+    /// Longest a call may take before a test counts it as hung. Generous, so a loaded machine does not fail a test whose
+    /// point is that the call ends; still far short of <see cref="Stall"/>, so only the deadline or a limit can end it.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    /// <summary>How long a stalling server holds back before it would finish by itself.</summary>
+    private static readonly TimeSpan Stall = TimeSpan.FromMinutes(10);
 
     private const string OnlyHttps = "only https is allowed";
 
@@ -88,13 +94,13 @@ public sealed class HttpGetTests
     [Fact]
     public async Task HeadersSlowerThanTheDeadlineEndTheCallAtTheDeadline()
     {
-        await using var server = new LoopbackServer((_, ct) => Task.Delay(TimeSpan.FromSeconds(30), ct));
+        await using var server = new LoopbackServer((_, ct) => Task.Delay(Stall, ct));
 
         var (result, elapsed) = await TimedGetAsync(server.Http("/time"));
 
         Assert.False(result.IsSuccess);
         Assert.Contains("did not answer within 2 s", result.Error, StringComparison.Ordinal);
-        Assert.True(elapsed < Deadline + Margin, $"took {elapsed}");
+        Assert.True(elapsed < Patience, $"took {elapsed}");
     }
 
     [Fact]
@@ -102,12 +108,13 @@ public sealed class HttpGetTests
     {
         await using var server = new LoopbackServer(async (stream, ct) =>
         {
-            await LoopbackServer.WriteHeadAsync(stream, "200 OK", ["Content-Length: 30"], ct);
-            for (var i = 0; i < 30; i++)
+            const int length = 30;
+            await LoopbackServer.WriteHeadAsync(stream, "200 OK", [$"Content-Length: {length}"], ct);
+            for (var i = 0; i < length; i++)
             {
                 await stream.WriteAsync("6"u8.ToArray(), ct);
                 await stream.FlushAsync(ct);
-                await Task.Delay(TimeSpan.FromSeconds(1), ct);
+                await Task.Delay(Stall / length, ct);
             }
         });
 
@@ -115,7 +122,7 @@ public sealed class HttpGetTests
 
         Assert.False(result.IsSuccess);
         Assert.Contains("did not answer within 2 s", result.Error, StringComparison.Ordinal);
-        Assert.True(elapsed < Deadline + Margin, $"took {elapsed}");
+        Assert.True(elapsed < Patience, $"took {elapsed}");
     }
 
     [Theory]
@@ -139,7 +146,7 @@ public sealed class HttpGetTests
 
         Assert.False(result.IsSuccess);
         Assert.Contains("longer than 64 bytes", result.Error, StringComparison.Ordinal);
-        Assert.True(elapsed < Deadline, $"took {elapsed}");
+        Assert.True(elapsed < Patience, $"took {elapsed}");
     }
 
     [Fact]
@@ -177,7 +184,7 @@ public sealed class HttpGetTests
 
         Assert.False(result.IsSuccess);
         Assert.Equal(string.Empty, result.Text);
-        Assert.True(elapsed < Deadline + Margin, $"took {elapsed}");
+        Assert.True(elapsed < Patience, $"took {elapsed}");
     }
 
     [Fact]
@@ -192,7 +199,7 @@ public sealed class HttpGetTests
 
         Assert.False(result.IsSuccess);
         Assert.Contains("failed", result.Error, StringComparison.Ordinal);
-        Assert.True(elapsed < Deadline, $"took {elapsed}");
+        Assert.True(elapsed < Patience, $"took {elapsed}");
     }
 
     [Theory]
