@@ -11,6 +11,7 @@ namespace Language;
 public sealed class LanguageText : Behaviour
 {
     private Label? label;
+    private bool filled;
 
     public string? File { get; set; }
 
@@ -45,13 +46,25 @@ public sealed class LanguageText : Behaviour
         return target.Text;
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Fill();
+
+    // A builder adds the component to an active object, which enables it before File and Key are set.
+    protected override void Start()
+    {
+        if (!filled)
+        {
+            Fill();
+        }
+    }
+
+    private void Fill()
     {
         if (issetText || string.IsNullOrEmpty(File) || string.IsNullOrEmpty(Key) || Text is not { } target)
         {
             return;
         }
 
+        filled = true;
         target.Text = Localization.GetFromFile(File, Key, target.Text);
     }
 }

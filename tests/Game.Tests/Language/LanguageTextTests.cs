@@ -40,6 +40,19 @@ public sealed class LanguageTextTests : IDisposable
     }
 
     [Fact]
+    public void ALabelABuilderKeysAfterAddingItToAnActiveObjectIsFilledBeforeItsFirstFrame()
+    {
+        using var host = GameHost.Create(folder.Root);
+        var (_, label, text) = LabelWith("fallback");
+        text.File = "UI";
+        text.Key = "Title.Rules";
+
+        host.Step();
+
+        Assert.Equal("Rules", label.Text);
+    }
+
+    [Fact]
     public void APresetTextThatIsMissingLeavesTheLabel()
     {
         using var host = GameHost.Create(folder.Root);
