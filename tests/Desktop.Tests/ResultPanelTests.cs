@@ -32,7 +32,7 @@ public sealed class ResultPanelTests(DisplayFixture display) : IDisposable
         var layout = new Layout(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
 
         var shot = window.Capture();
-        Keep(window, name);
+        KeptScreenshots.Keep(window, "end-of-round-panel.png");
         Assert.True(Screenshot.Near(shot.At(layout.Screen(CreamSpot)), (251, 243, 225), 12), $"Panel: {shot.At(layout.Screen(CreamSpot))}");
         var ink = shot.Share(layout.Screen(TitleCentre), layout.Pixels(TitleSize), p => p.R < 120 && p.G < 90 && p.B < 60);
         Assert.True(ink is > 0.05 and < 0.6, $"{ink:P0} of the title's rectangle is dark ink.");
@@ -50,11 +50,4 @@ public sealed class ResultPanelTests(DisplayFixture display) : IDisposable
     public void Dispose() => data.Dispose();
 
     private static int Brightness((byte R, byte G, byte B) pixel) => pixel.R + pixel.G + pixel.B;
-
-    /// <summary>Writes the window as it is now next to the test binaries, for a person to look at.</summary>
-    private static void Keep(GameWindowHandle window, string display)
-    {
-        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
-        Tools.Check("import", ["-window", window.Id.ToString(CultureInfo.InvariantCulture), Path.Combine(folder, "end-of-round-panel.png")], display);
-    }
 }

@@ -38,7 +38,11 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     }
 
     public void OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener) =>
-        Say($"{DealtLine}round {round} opener {opener} hand0 {string.Join(' ', hand0)} hand1 {string.Join(' ', hand1)} pile {pile.Count}");
+        Say($"{DealtLine}round {round} opener {opener} hand0 {string.Join(' ', hand0)} hand1 {string.Join(' ', hand1)} pile {pile.Count} {RulesText(settings)}");
+
+    /// <summary>The rules of a deal as the probe's dealt line ends: "rules DRAW Hard target 200 hand 7 maxfirst True spinner False".</summary>
+    public static string RulesText(MatchSettings settings) =>
+        $"rules {settings.GameMode} {settings.Difficulty} target {settings.winPoints} hand {settings.startingHand} maxfirst {settings.isMaxMoveFirst} spinner {settings.isCountSpinner}";
 
     public void OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points) =>
         Say($"{PlacedLine}seat {seat} bone {bone} wing {wing} count {count} points {points}");

@@ -36,5 +36,6 @@ static void StartScene(LaunchOptions options, EngineContext engine)
     if (options.Probe)
     {
         GameProbe.Attach();
+        ScreenProbe.Attach();
     }
 }

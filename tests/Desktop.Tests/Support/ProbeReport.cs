@@ -19,6 +19,39 @@ internal static partial class ProbeReport
     public static List<ProbedMarker> Markers(GameProcess game) =>
         [.. game.Output.Where(line => line.Contains(GameProbe.MarkerLine, StringComparison.Ordinal)).Select(ParseMarker)];
 
+    /// <summary>
+    /// Waits for the report of the button <paramref name="name"/> of <paramref name="screen"/> among the output lines
+    /// from <paramref name="after"/> on, and returns it.
+    /// </summary>
+    public static ProbedButton AwaitButton(GameProcess game, string screen, string name, int after)
+    {
+        var prefix = $"{ScreenProbe.ButtonLine}{screen} {name} at ";
+        var until = DateTime.UtcNow + GameProcess.Patience;
+        while (true)
+        {
+            var line = game.Output.Skip(after).LastOrDefault(l => l.Contains(prefix, StringComparison.Ordinal));
+            if (line is not null)
+            {
+                return ParseButton(line);
+            }
+
+            Assert.True(DateTime.UtcNow < until && !game.HasExited, $"No report of {screen} {name}.\n{game.Describe()}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Every button of the latest report of <paramref name="screen"/> from line <paramref name="after"/> on.</summary>
+    public static List<ProbedButton> Buttons(GameProcess game, string screen, int after) =>
+        [.. game.Output.Skip(after).Where(l => l.Contains($"{ScreenProbe.ButtonLine}{screen} ", StringComparison.Ordinal)).Select(ParseButton)
+            .GroupBy(b => b.Name).Select(g => g.Last())];
+
+    private static ProbedButton ParseButton(string line)
+    {
+        var match = ButtonPattern().Match(line);
+        Assert.True(match.Success, $"Not a button report: {line}");
+        return new ProbedButton(match.Groups[1].Value, match.Groups[2].Value, Number(match.Groups[3]), Number(match.Groups[4]), match.Groups[5].Value);
+    }
+
     private static ProbedBone ParseBone(string line)
     {
         var match = BonePattern().Match(line);
@@ -37,6 +70,9 @@ internal static partial class ProbeReport
 
     [GeneratedRegex(@"bone \[(\d\|\d)\] at (-?\d+) (-?\d+) (playable|dimmed)")]
     private static partial Regex BonePattern();
+
+    [GeneratedRegex(@"button (\S+) (\S+) at (-?\d+) (-?\d+) look (\S+)")]
+    private static partial Regex ButtonPattern();
 
     [GeneratedRegex(@"marker (\S+) at (-?\d+) (-?\d+) (valid|invalid)")]
     private static partial Regex MarkerPattern();
