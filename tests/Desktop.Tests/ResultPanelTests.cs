@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Dominoes.Desktop.Tests.Support;
 using Dominoes.Desktop.Window;
