@@ -21,6 +21,9 @@ public sealed class MatchRunner(GameTable table, TextWriter? traceOutput = null)
     /// <summary>Check the bones between every two frames, not only at the settled moments.</summary>
     public bool CheckEveryFrame { get; set; }
 
+    /// <summary>Called between every two frames of a match, for tools that watch the table as it is drawn.</summary>
+    public Action? EachFrame { get; set; }
+
     public MatchMonitor? Monitor { get; private set; }
 
     public MatchOutcome Play(MatchSettings settings, Difficulty humanDifficulty, long seed)
@@ -43,6 +46,7 @@ public sealed class MatchRunner(GameTable table, TextWriter? traceOutput = null)
                         TableInvariants.CheckBones(table);
                     }
 
+                    EachFrame?.Invoke();
                     return table.Status == GameStatus.END_GAME || autopilot.HasTurn;
                 },
                 StuckAfter);
