@@ -16,8 +16,8 @@ public sealed class ResultPanelTests(DisplayFixture display) : IDisposable
     private static readonly Vector2 ButtonCentre = new(0f, -112f);
     private static readonly Vector2 ButtonSize = new(220f, 50f);
 
-    // The table beside the panel, clear of the hand panels and the score boxes.
-    private static readonly Vector2 TableSpot = new(-480f, -40f);
+    // The table beside the human's hand panel, below the band the layout is fitted into.
+    private static readonly Vector2 TableSpot = new(-560f, -240f);
 
     private readonly DataFolder data = new();
 

@@ -20,8 +20,9 @@ public static class FloorPrefab
     {
         var resources = EngineContext.Current.Resources;
         var go = new GameObject("Floor", parent) { Tag = Board.MarkerTag };
-        go.AddComponent<IsoData>().size = new Vector3(1f, 1f, 0f);
-        var centre = new Vector3(TableGeometry.TileWorldSize * 0.5f, TableGeometry.TileWorldSize * 0.5f, 0f);
+        var size = new Vector3(1f, 1f, 0f);
+        go.AddComponent<IsoData>().size = size;
+        var centre = TableGeometry.CentreOffset(Domino.IsoWorld(), size);
         var picture = new GameObject("Marker", go.Transform);
         picture.Transform.LocalPosition = centre;
         var renderer = picture.AddComponent<SpriteRenderer>();

@@ -7,8 +7,10 @@ namespace Dominoes.Game.Prefabs;
 
 /// <summary>
 /// "Prefabs/BoneVertical" (1 x 2 tile units) and "Prefabs/BoneHorizontal" (2 x 1). The object sits at the tile's
-/// minimum corner; its face (body and halves) is centred on the tile. The horizontal tile is the upright picture
-/// turned a quarter counter-clockwise, which puts the first half on the left.
+/// minimum corner; its face (body and halves) is centred on the tile. A tile lying across the screen is the upright
+/// picture turned a quarter counter-clockwise, which puts its first half on the left. The first half is the tile's
+/// north (vertical) or west (horizontal) end: on a table turned north to the left, that is the left end of a vertical
+/// tile and the bottom end of a horizontal one.
 /// </summary>
 public static class TableTilePrefab
 {
@@ -25,13 +27,18 @@ public static class TableTilePrefab
         var size = vertical ? new Vector3(1f, 2f, 0f) : new Vector3(2f, 1f, 0f);
         go.AddComponent<IsoData>().size = size;
         var face = new GameObject("Face", go.Transform);
-        face.Transform.LocalPosition = new Vector3(size.X, size.Y, 0f) * (TableGeometry.TileWorldSize * 0.5f);
-        face.Transform.LocalRotationZ = vertical ? 0f : 90f;
+        var iso = Domino.IsoWorld();
+        var turned = TableGeometry.IsTurned(iso);
+        var upright = vertical != turned;
+        face.Transform.LocalPosition = TableGeometry.CentreOffset(iso, size);
+        face.Transform.LocalRotationZ = upright ? 0f : 90f;
         var view = go.AddComponent<BoneFake3DMono>();
         view.isVertical = vertical;
+        view.isUpright = upright;
+        var firstHalf = turned && !vertical ? -TableGeometry.HalfCentreOffset : TableGeometry.HalfCentreOffset;
         view.spriteBone = Picture(face, "Body", 0f);
-        view.FirstNumber = Picture(face, "FirstNumber", TableGeometry.HalfCentreOffset);
-        view.SecondNumber = Picture(face, "SecondNumber", -TableGeometry.HalfCentreOffset);
+        view.FirstNumber = Picture(face, "FirstNumber", firstHalf);
+        view.SecondNumber = Picture(face, "SecondNumber", -firstHalf);
         view.UpdateSortingOrder(0);
         view.UpdateResources();
         return go;

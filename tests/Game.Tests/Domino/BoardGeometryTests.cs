@@ -111,6 +111,31 @@ public sealed class BoardGeometryTests : IDisposable
     }
 
     [Fact]
+    public void OnATurnedTableNorthRunsLeftEastRunsUpAndTheJoinedNumbersFaceTheSpinner()
+    {
+        TableGeometry.Configure(global::Assets.Scripts.Domino.Domino.IsoWorld()!, turned: true);
+        table.Place("6|6", WEST_WING);
+        table.Place("6|2", NORTH_WING);
+        table.Place("6|1", SOUTH_WING);
+        table.Place("6|3", EAST_WING);
+
+        var (spinner, north, south, east) = (Tile(1), Tile(2), Tile(3), Tile(4));
+        Assert.Equal((true, false, false, true), (spinner.isUpright, north.isUpright, south.isUpright, east.isUpright));
+        Assert.True(north.GetSpriteRect().XMax < spinner.GetSpriteRect().XMin);
+        Assert.True(south.GetSpriteRect().XMin > spinner.GetSpriteRect().XMax);
+        Assert.True(east.GetSpriteRect().YMin > spinner.GetSpriteRect().YMax);
+        Assert.True(north.GetSpriteRect().Width > north.GetSpriteRect().Height);
+        Assert.Equal(2f * K, north.GetSpriteRect().Width, 2);
+        Assert.True(Centre(north, 6).X > Centre(north, 2).X);
+        Assert.True(Centre(south, 6).X < Centre(south, 1).X);
+        Assert.True(Centre(east, 6).Y < Centre(east, 3).Y);
+    }
+
+    /// <summary>Where the half of <paramref name="tile"/> that shows <paramref name="number"/> is on the table.</summary>
+    private static Vector3 Centre(BoneFake3DMono tile, int number) =>
+        (tile.number1 == number ? tile.FirstNumber! : tile.SecondNumber!).Transform.Position;
+
+    [Fact]
     public void TheOpeningTileShowsItsNumbersInTheirOwnOrder()
     {
         table.Place("5|1", WEST_WING);

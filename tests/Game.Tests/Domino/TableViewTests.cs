@@ -23,18 +23,24 @@ public sealed class TableViewTests : IDisposable
         Assert.Equal(166f / 720f, MatchController.ratioPlayerHeight, 5);
     }
 
+    /// <summary>Trays covering 10 % at the top, 20 % at the bottom and 10 % on the right, seen at 60° and 16:9.</summary>
     [Theory]
-    [InlineData(30f, 4f, -18.27f)]
-    [InlineData(6f, 12f, -15.28f)]
+    [InlineData(30f, 4f, -17.32f)]
+    [InlineData(6f, 12f, -17.32f)]
     [InlineData(3f, 4f, -10f)]
-    public void TheCameraBacksAwayForAWideOrTallLayout(float width, float height, float z)
+    public void TheCameraFitsTheLayoutIntoTheBandTheTraysLeave(float width, float height, float z)
     {
-        MatchController.ratioPlayerHeight = 0.13f;
+        var band = new TableBand(0.1f, 0.2f, 0f, 0.1f);
+        var centre = new Vector2(1.5f, 2f);
 
-        var target = MatchController.CameraTarget(width, height, new Vector2(1.5f, 2f), 60f, 16f / 9f);
+        var target = MatchController.CameraTarget(width, height, centre, 60f, 16f / 9f, band, 10f);
 
         Assert.Equal(z, target.Z, 2);
-        Assert.Equal((1.5f, 2f - 0.8f), (target.X, target.Y));
+        var visibleHeight = 2f * -target.Z * MathF.Tan(MathF.PI / 6f);
+        var visibleWidth = visibleHeight * 16f / 9f;
+        Assert.Equal(0.45f, 0.5f + ((centre.X - target.X) / visibleWidth), 3);
+        Assert.Equal(0.55f, 0.5f + ((centre.Y - target.Y) / visibleHeight), 3);
+        Assert.True(width + 2f <= (visibleWidth * 0.9f) + 1e-3f && height + 2f <= (visibleHeight * 0.7f) + 1e-3f);
     }
 
     [Fact]

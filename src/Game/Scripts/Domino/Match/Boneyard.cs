@@ -209,6 +209,9 @@ public class Boneyard : Behaviour
     /// <summary>Where the pile's face-down bones lie on the screen: the middle of the panel's tray.</summary>
     public Vector3 PileCentre => TempBoneYard.Parent?.Position ?? panel.Transform.Position;
 
+    /// <summary>How far the half-shown tray reaches in from the screen's right edge, in reference units.</summary>
+    public float HalfShownPeek => TempBoneYard.Parent is RectTransform tray ? MathF.Max(0f, (tray.Size.X / 2f) - midPosition.X) : 0f;
+
     /// <summary>
     /// Measures the shown and half-shown places for the window as it is now and puts the panel at its place again; the
     /// panel spans the layout's width, so fully shown is the middle of the screen.

@@ -134,6 +134,13 @@ public partial class Domino : Behaviour
         set => Measure.ratioPlayerHeight = value;
     }
 
+    /// <summary>What the hand panels and the boneyard's tab cover along the screen's edges.</summary>
+    public static TableBand tableBand
+    {
+        get => Measure.tableBand;
+        set => Measure.tableBand = value;
+    }
+
     public static Vector3 startCameraPos
     {
         get => Measure.startCameraPos;
@@ -263,6 +270,7 @@ public partial class Domino : Behaviour
     private sealed class ViewMeasure
     {
         public float ratioPlayerHeight = 0.13f;
+        public TableBand tableBand = TableBand.Default;
         public Vector3 startCameraPos;
         public float startDistance;
         public float startFrustumHeight;

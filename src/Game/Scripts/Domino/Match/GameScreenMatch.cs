@@ -87,7 +87,7 @@ public sealed class GameScreenMatch : Behaviour
         var computerReach = HalfWidth(computer);
         var topCrowded = (MoveItem1 is not null && -computerReach < RightEdge(MoveItem1) + Clearance)
             || (TopRightItems is not null && computerReach > LeftEdge(TopRightItems) - Clearance);
-        var top = topCrowded ? -(ShownEdgeFromScreenEdge(computer) + Clearance) : TopY;
+        var top = topCrowded ? -(computer.ShownReach + Clearance) : TopY;
         if (top != topTarget)
         {
             topTarget = top;
@@ -101,7 +101,7 @@ public sealed class GameScreenMatch : Behaviour
         }
 
         var bottomCrowded = HalfWidth(human) > LeftEdge(MoveItem2) - Clearance;
-        var bottom = bottomCrowded ? ShownEdgeFromScreenEdge(human) + Clearance + (MoveItem2.Size.Y / 2f) : BottomY;
+        var bottom = bottomCrowded ? human.ShownReach + Clearance + (MoveItem2.Size.Y / 2f) : BottomY;
         if (bottom != bottomTarget)
         {
             bottomTarget = bottom;
@@ -112,13 +112,6 @@ public sealed class GameScreenMatch : Behaviour
     /// <summary>Half the width the seat's hand panel covers on the screen (centred on the seat); 0 while it is out of view.</summary>
     private static float HalfWidth(Player seat) =>
         seat.IsDeckShown ? seat.rtCanvasBgr.Size.X * 0.5f * MathF.Abs(seat.rtCanvasBgr.LossyScale.X) : 0f;
-
-    /// <summary>How far the seat's hand panel reaches in from its screen edge once shown (the computer's hangs down from the top).</summary>
-    private static float ShownEdgeFromScreenEdge(Player seat)
-    {
-        var reach = (seat.rtCanvasBgr.Size.Y / 2f) + (seat.isOpponent ? -seat.finalPosition.Y : seat.finalPosition.Y);
-        return reach * MathF.Abs(seat.Transform.LossyScale.Y);
-    }
 
     private static float RightEdge(RectTransform item) => item.TransformPoint(new Vector3(item.Rect.XMax, 0f, 0f)).X;
 

@@ -63,6 +63,7 @@ public sealed class MatchSaving(Domino front)
 
         front.matchSettings = data.MatchSettings ?? new MatchSettings();
         front.ShowModeAndTarget();
+        front.TurnTableToScreen();
         front.gameBoard.RestoreBoard();
         if (data.CurrentPlayerIndex >= 0 && data.CurrentPlayerIndex < front.players.Length)
         {

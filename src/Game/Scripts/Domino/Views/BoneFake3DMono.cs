@@ -22,6 +22,9 @@ public class BoneFake3DMono : Behaviour, INotificationObserver
     /// <summary>The template's orientation.</summary>
     public bool isVertical;
 
+    /// <summary>The long side runs up the screen (the table's projection may turn the template a quarter).</summary>
+    public bool isUpright;
+
     public SpriteRenderer? SecondNumber;
 
     public SpriteRenderer spriteBone = null!;
@@ -45,7 +48,7 @@ public class BoneFake3DMono : Behaviour, INotificationObserver
         number1 = firstNum;
         number2 = secondNum;
         var face = BoneFaces.Current;
-        var pictures = isVertical ? Config.Bone3DNumberListVer[face] : Config.Bone3DNumberListHor[face];
+        var pictures = isUpright ? Config.Bone3DNumberListVer[face] : Config.Bone3DNumberListHor[face];
         if (FirstNumber is not null)
         {
             FirstNumber.Sprite = BoneFaces.Number(pictures, firstNum);
@@ -134,11 +137,11 @@ public class BoneFake3DMono : Behaviour, INotificationObserver
 
     public int GetSortingOrder() => spriteBone.SortingOrder / 2;
 
-    /// <summary>The body's rectangle on the table; a horizontal tile's body is the upright picture turned a quarter.</summary>
+    /// <summary>The body's rectangle on the table; a tile lying across the screen is the upright picture turned a quarter.</summary>
     public Rect GetSpriteRect()
     {
         var size = spriteBone.WorldSize;
-        if (!isVertical)
+        if (!isUpright)
         {
             size = new System.Numerics.Vector2(size.Y, size.X);
         }

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Data;
+using Assets.Scripts.Util;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Tweening;
 using Dominoes.Engine.UI;
+using Dominoes.Game.Prefabs;
 
 namespace Assets.Scripts.Domino;
 
@@ -12,6 +14,15 @@ public partial class Domino
 {
     private const float DegreesToRadians = 0.017453292f;
     internal const float CameraMoveDuration = 0.15f;
+
+    /// <summary>World units kept past the layout's rectangle, so the markers beyond its ends stay in view.</summary>
+    private const float MarkerRoom = 1f;
+
+    /// <summary>Reference units kept between the layout and a tray.</summary>
+    private const float BandClearance = 8f;
+
+    /// <summary>However much the trays cover, the layout keeps this share of the screen.</summary>
+    private const float MinFreeShare = 0.3f;
     private const string BackgroundPath = "Textures/GameScreen/background_";
 
     /// <summary>World position of a tile position, through the isometric world on the main camera.</summary>
@@ -54,25 +65,23 @@ public partial class Domino
 
     /// <summary>
     /// Where the camera goes for a layout <paramref name="w"/> by <paramref name="h"/> centred on
-    /// <paramref name="centre"/>, seen with field of view <paramref name="fieldOfView"/> and aspect <paramref name="aspect"/>.
+    /// <paramref name="centre"/>, seen with field of view <paramref name="fieldOfView"/> and aspect <paramref name="aspect"/>:
+    /// the layout, with room for the markers past its ends, fills the band the trays leave free and sits in its middle;
+    /// the camera never comes closer than at the start.
     /// </summary>
-    public static Vector3 CameraTarget(float w, float h, Vector2 centre, float fieldOfView, float aspect)
+    public static Vector3 CameraTarget(float w, float h, Vector2 centre, float fieldOfView, float aspect) =>
+        CameraTarget(w, h, centre, fieldOfView, aspect, tableBand, startDistance);
+
+    /// <summary>The fit as a pure function of the layout, the lens, the free band and the starting distance.</summary>
+    public static Vector3 CameraTarget(float w, float h, Vector2 centre, float fieldOfView, float aspect, TableBand band, float nearest)
     {
         var tan = MathF.Tan(fieldOfView * 0.5f * DegreesToRadians);
-        var widthDistance = startDistance;
-        if (w > 0.2f * startFrustumWidth)
-        {
-            widthDistance = 0.125f * w * 10f / (2f * tan * aspect);
-        }
-
-        var r = ratioPlayerHeight;
-        var heightDistance = startDistance;
-        if (h > startFrustumHeight * (1f - (2f * r)))
-        {
-            heightDistance = h / ((1f - (2f * r) - 0.06f) * 10f) * 10f / (2f * tan);
-        }
-
-        return new Vector3(centre.X, centre.Y - 0.8f, -MathF.Max(widthDistance, heightDistance));
+        var widthDistance = (w + (2f * MarkerRoom)) / (2f * tan * aspect * MathF.Max(band.FreeWidth, MinFreeShare));
+        var heightDistance = (h + (2f * MarkerRoom)) / (2f * tan * MathF.Max(band.FreeHeight, MinFreeShare));
+        var distance = MathF.Max(nearest, MathF.Max(widthDistance, heightDistance));
+        var visibleHeight = 2f * distance * tan;
+        var (x, y) = band.CentreOffset;
+        return new Vector3(centre.X - (x * visibleHeight * aspect), centre.Y - (y * visibleHeight), -distance);
     }
 
     /// <summary>Scales the background to cover the starting view.</summary>
@@ -121,6 +130,7 @@ public partial class Domino
         }
 
         boneyard.RefitToScreen();
+        MeasureTableBand();
         if (mainCamera is not null && gameBoard.nBoneOnBoard > 0)
         {
             mainCamera.Transform.KillTweens(complete: true);
@@ -147,7 +157,27 @@ public partial class Domino
         ratioPlayerHeight = players.Length > 0 && players[0].rtCanvasBgr is { } panel
             ? panel.Size.Y / ReferenceSpace.Height
             : ratioPlayerHeight;
+        MeasureTableBand();
         RefreshBackgroundSize();
+    }
+
+    /// <summary>
+    /// What each hand panel really covers once shown (the computer's hangs mostly past the top edge) and the boneyard
+    /// tab that peeks in at the right edge: the layout is fitted between them.
+    /// </summary>
+    private void MeasureTableBand()
+    {
+        if (players.Length < 2)
+        {
+            return;
+        }
+
+        var width = Config.CalcWidth;
+        tableBand = new TableBand(
+            (players[1].ShownReach + BandClearance) / ReferenceSpace.Height,
+            (players[0].ShownReach + BandClearance) / ReferenceSpace.Height,
+            BandClearance / width,
+            (boneyard.HalfShownPeek + BandClearance) / width);
     }
 
     /// <summary>Every new match, round and clear starts from the camera's starting place.</summary>
@@ -160,5 +190,18 @@ public partial class Domino
 
         mainCamera.Transform.KillTweens();
         mainCamera.Transform.Position = startCameraPos;
+        TurnTableToScreen();
+    }
+
+    /// <summary>
+    /// The first bone's wings grow longest, so they run along the window's long side: the table is turned north to
+    /// the left in a wide window. Chosen only while the table is empty; the projection stays as it is while bones lie on it.
+    /// </summary>
+    internal void TurnTableToScreen()
+    {
+        if (IsoWorld() is { } iso && mainCamera is not null)
+        {
+            TableGeometry.Configure(iso, turned: mainCamera.Aspect > 1f);
+        }
     }
 }

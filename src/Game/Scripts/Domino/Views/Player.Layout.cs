@@ -172,6 +172,10 @@ public partial class Player
 
     public void ResetPosition() => Transform.LocalPosition = initPosition;
 
+    /// <summary>How far the hand panel reaches in from its screen edge once shown, in reference units (the computer's hangs down from the top).</summary>
+    public float ShownReach =>
+        ((rtCanvasBgr.Size.Y / 2f) + (isOpponent ? -finalPosition.Y : finalPosition.Y)) * MathF.Abs(Transform.LossyScale.Y);
+
     /// <summary>A panel wider than the screen is squeezed horizontally to fit.</summary>
     public void AdjustCanvasBg()
     {
