@@ -42,6 +42,7 @@ public static class GameSceneBuilder
         controller.boneyard = boneyard;
         controller.players = [human, computer];
         controller.textFiveTo = mode;
+        controller.screenItems = fixer;
         controller.gameBackground = camera.Transform.Find("Background")?.GameObject.GetComponent<SpriteRenderer>();
         board.Controller = controller;
         boneyard.Controller = controller;

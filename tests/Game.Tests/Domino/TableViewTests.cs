@@ -58,7 +58,7 @@ public sealed class TableViewTests : IDisposable
         var tile = table.Board.history[^1];
         var final = MatchController.GetWorldPosition(tile.bonefake!.Position, false);
         var camera = table.Camera.Transform;
-        var target = MatchController.CameraTarget(table.Board.boundingRect.Width, table.Board.boundingRect.Height, table.Board.boundingRect.Center, 60f, 16f / 9f);
+        var target = table.Controller.FittedCameraTarget();
 
         Assert.Equal(1, GameData.Instance.CurrentPlayerIndex);
         table.Host.RunFor(Waits.ShortOf(MatchController.CameraMoveDuration));

@@ -49,8 +49,7 @@ public sealed class ContinuedViewTests
             return;
         }
 
-        var rect = again.Board.boundingRect;
-        Assert.Equal(MatchController.CameraTarget(rect.Width, rect.Height, rect.Center, again.Camera.FieldOfView, again.Camera.Aspect), camera);
+        Assert.Equal(again.Controller.FittedCameraTarget(), camera);
         Assert.NotEqual(MatchController.startCameraPos, camera);
     }
 }

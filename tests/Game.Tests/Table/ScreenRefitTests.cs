@@ -149,8 +149,7 @@ public sealed class ScreenRefitTests : IDisposable
 
         Resize(width, height);
 
-        var rect = table.Board.boundingRect;
-        var fitted = MatchController.CameraTarget(rect.Width, rect.Height, rect.Center, table.Camera.FieldOfView, (float)width / height);
+        var fitted = table.Controller.FittedCameraTarget();
         Assert.Equal(fitted, table.Camera.Transform.Position);
         Assert.NotEqual(before.Z, fitted.Z, 2);
     }

@@ -209,6 +209,9 @@ public class Boneyard : Behaviour
     /// <summary>Where the pile's face-down bones lie on the screen: the middle of the panel's tray.</summary>
     public Vector3 PileCentre => TempBoneYard.Parent?.Position ?? panel.Transform.Position;
 
+    /// <summary>Height of the tray of face-down bones, in reference units.</summary>
+    public float TrayHeight => TempBoneYard.Parent is RectTransform tray ? tray.Size.Y : 0f;
+
     /// <summary>How far the half-shown tray reaches in from the screen's right edge, in reference units.</summary>
     public float HalfShownPeek => TempBoneYard.Parent is RectTransform tray ? MathF.Max(0f, (tray.Size.X / 2f) - midPosition.X) : 0f;
 

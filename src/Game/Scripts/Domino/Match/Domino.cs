@@ -61,6 +61,9 @@ public partial class Domino : Behaviour
 
     private Camera? mainCamera;
 
+    /// <summary>The screen's fixed items, which the camera keeps the layout clear of.</summary>
+    public GameScreenMatch? screenItems;
+
     /// <summary>
     /// False until the screen has rebuilt the saved match (or dealt a new one): saving before then would store a table
     /// that has not been set out yet over the match the player left.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Tweening;
 
@@ -112,6 +113,21 @@ public sealed class GameScreenMatch : Behaviour
     /// <summary>Half the width the seat's hand panel covers on the screen (centred on the seat); 0 while it is out of view.</summary>
     private static float HalfWidth(Player seat) =>
         seat.IsDeckShown ? seat.rtCanvasBgr.Size.X * 0.5f * MathF.Abs(seat.rtCanvasBgr.LossyScale.X) : 0f;
+
+    /// <summary>Adds the rectangles of the corner items, in reference units from the window's centre.</summary>
+    public void CollectItemRects(List<Rect> into)
+    {
+        foreach (var item in (ReadOnlySpan<RectTransform?>)[MoveItem1, MoveItem2, TopRightItems])
+        {
+            if (item is not null && item.GameObject.ActiveInHierarchy)
+            {
+                var rect = item.Rect;
+                var a = item.TransformPoint(new Vector3(rect.XMin, rect.YMin, 0f));
+                var b = item.TransformPoint(new Vector3(rect.XMax, rect.YMax, 0f));
+                into.Add(Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            }
+        }
+    }
 
     private static float RightEdge(RectTransform item) => item.TransformPoint(new Vector3(item.Rect.XMax, 0f, 0f)).X;
 

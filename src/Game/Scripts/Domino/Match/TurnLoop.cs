@@ -111,6 +111,7 @@ public sealed class TurnLoop(Domino front)
     /// <summary>A drawn bone has reached the hand: play on, or draw again.</summary>
     public void DidAddBoneToPlayer()
     {
+        front.FollowGrowingHand();
         if (CurrentCanPlay)
         {
             FinishDrawBonesToCurrentPlayer();

@@ -92,6 +92,37 @@ public partial class Board
         return Rect.MinMax(xMin, yMin, xMax, yMax);
     }
 
+    /// <summary>
+    /// Adds where every placed tile rests to <paramref name="tiles"/> and each wing's end tile to <paramref name="ends"/>,
+    /// from their tile positions, so a tile still dropping counts where it lands.
+    /// </summary>
+    public void CollectTileRects(List<Rect> tiles, List<Rect> ends)
+    {
+        foreach (var go in GameObject.FindGameObjectsWithTag(TileTag))
+        {
+            if (go.GetComponent<IsoData>() is { } iso)
+            {
+                tiles.Add(RestingRect(iso));
+            }
+        }
+
+        foreach (var end in (ReadOnlySpan<BoneFake3DMono?>)[GetWingTile(BoardInsertPoint.NORTH_WING), GetWingTile(BoardInsertPoint.SOUTH_WING), GetWingTile(BoardInsertPoint.WEST_WING), GetWingTile(BoardInsertPoint.EAST_WING)])
+        {
+            if (end?.GetComponent<IsoData>() is { } iso)
+            {
+                ends.Add(RestingRect(iso));
+            }
+        }
+    }
+
+    private static Rect RestingRect(IsoData iso)
+    {
+        var from = iso.GetTilePosition() with { Z = 0f };
+        var a = Domino.GetWorldPosition(from, false);
+        var b = Domino.GetWorldPosition(from + (iso.size with { Z = 0f }), false);
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
     /// <summary>The point under <paramref name="screenPosition"/> on the table plane at height <paramref name="z"/>.</summary>
     public static Vector3 GetWorldPositionOnPlane(Vector3 screenPosition, float z)
     {

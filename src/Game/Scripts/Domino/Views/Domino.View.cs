@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Tweening;
 using Dominoes.Engine.UI;
@@ -14,6 +15,8 @@ public partial class Domino
 {
     private const float DegreesToRadians = 0.017453292f;
     internal const float CameraMoveDuration = 0.15f;
+
+    private readonly TableFit fit = new();
 
     /// <summary>World units kept past the layout's rectangle, so the markers beyond its ends stay in view.</summary>
     private const float MarkerRoom = 1f;
@@ -50,7 +53,7 @@ public partial class Domino
             return;
         }
 
-        var target = CameraTarget(gameBoard.boundingRect.Width, gameBoard.boundingRect.Height, gameBoard.boundingRect.Center, camera.FieldOfView, camera.Aspect);
+        var target = FittedCameraTarget();
         if (callback is null)
         {
             camera.Transform.KillTweens();
@@ -62,6 +65,67 @@ public partial class Domino
     }
 
     public void DidMoveCameraCustom(Action callback) => callback();
+
+    /// <summary>
+    /// Where the camera goes for the layout as it lies: as close as it can while no bone, and no marker past a wing's
+    /// end, lies under a hand panel, the boneyard's tab or an item of the screen; the band fit when nothing closer is clear.
+    /// </summary>
+    public Vector3 FittedCameraTarget()
+    {
+        var rect = gameBoard.boundingRect;
+        var camera = mainCamera;
+        if (camera is null)
+        {
+            return CameraTarget(rect.Width, rect.Height, rect.Center, Camera.Main?.FieldOfView ?? 60f, Camera.Main?.Aspect ?? 1f);
+        }
+
+        var band = CameraTarget(rect.Width, rect.Height, rect.Center, camera.FieldOfView, camera.Aspect);
+        if (screenItems is null || players.Length < 2)
+        {
+            return band;
+        }
+
+        fit.Tiles.Clear();
+        fit.Ends.Clear();
+        fit.Items.Clear();
+        gameBoard.CollectTileRects(fit.Tiles, fit.Ends);
+        var screen = new Vector2(Config.CalcWidth, ReferenceSpace.Height);
+        fit.Items.Add(TrayRect(players[0], screen));
+        fit.Items.Add(TrayRect(players[1], screen));
+        if (matchSettings.GameMode != GameMode.BLOCK)
+        {
+            var tab = boneyard.HalfShownPeek;
+            var half = boneyard.TrayHeight * 0.5f;
+            fit.Items.Add(new Rect((screen.X * 0.5f) - tab, -half, tab, 2f * half));
+        }
+
+        screenItems.CollectItemRects(fit.Items);
+        var tan = MathF.Tan(camera.FieldOfView * 0.5f * DegreesToRadians);
+        return fit.Find(rect, screen, tan, startDistance, band, MarkerRoom, BandClearance);
+    }
+
+    /// <summary>A drawn bone widened a hand panel: the layout moves clear of it if it must.</summary>
+    internal void FollowGrowingHand()
+    {
+        if (mainCamera is { } camera && gameBoard.nBoneOnBoard > 0 && !Engine.Tweens.IsTweening(camera.Transform))
+        {
+            var target = FittedCameraTarget();
+            if (target != camera.Transform.Position)
+            {
+                camera.Transform.MoveTo(target, CameraMoveDuration).SetEase(Ease.Linear);
+            }
+        }
+    }
+
+    /// <summary>Where a seat's hand panel lies once shown, as wide as a dealt hand or one bone more than it holds.</summary>
+    private Rect TrayRect(Player seat, Vector2 screen)
+    {
+        var bones = Math.Max(seat.bones.Count + 1, matchSettings.startingHand);
+        var width = seat.PanelWidth(bones) * MathF.Abs(seat.rtCanvasBgr.LossyScale.X);
+        var reach = seat.ShownReach;
+        var y = seat.isOpponent ? (screen.Y * 0.5f) - reach : -screen.Y * 0.5f;
+        return new Rect(-width * 0.5f, y, width, reach);
+    }
 
     /// <summary>
     /// Where the camera goes for a layout <paramref name="w"/> by <paramref name="h"/> centred on
