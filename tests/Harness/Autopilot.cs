@@ -207,7 +207,7 @@ public sealed class Autopilot(GameTable table, Difficulty difficulty)
         var best = float.MaxValue;
         foreach (var other in table.Board.markObjects)
         {
-            if (other is { isValid: true } && Vector3.Distance(other.Transform.Position, world) is var distance && distance < best)
+            if (other is { isValid: true } && Vector3.Distance(other.GetRealPosition(), world) is var distance && distance < best)
             {
                 best = distance;
                 nearest = other;

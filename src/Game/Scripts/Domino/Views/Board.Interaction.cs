@@ -75,7 +75,7 @@ public partial class Board
                 continue;
             }
 
-            var distance = Vector3.Distance(marker.mainSpriteRenderer.Transform.Position, w);
+            var distance = Vector3.Distance(marker.GetRealPosition(), w);
             if (distance < best)
             {
                 best = distance;
