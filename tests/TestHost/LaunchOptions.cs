@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Dominoes.TestHost;
 
 /// <summary>
-/// The test host's command line: "--scene desktop-test" or "--scene result-panel" opens one of the desktop tests'
+/// The test host's command line: "--scene desktop-test", "--scene result-panel" or "--scene dialogs" opens one of the desktop tests'
 /// scenes, "--test-probe" makes the game report its table in the log, "--seed N" makes its deals repeat. Nothing
 /// opens the game as a player would start it.
 /// </summary>
@@ -13,7 +13,7 @@ internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed)
     public const string ProbeOption = "--test-probe";
     public const string SeedOption = "--seed";
 
-    private static readonly string[] Scenes = [DesktopTestScene.Name, ResultPanelScene.Name];
+    private static readonly string[] Scenes = [DesktopTestScene.Name, ResultPanelScene.Name, DialogsScene.Name];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {

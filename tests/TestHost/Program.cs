@@ -24,6 +24,13 @@ static void StartScene(LaunchOptions options, EngineContext engine)
     if (options.Scene == ResultPanelScene.Name)
     {
         ResultPanelScene.Start(engine);
+        PanelProbe.Attach();
+        return;
+    }
+
+    if (options.Scene == DialogsScene.Name)
+    {
+        DialogsScene.Start(engine);
         return;
     }
 
@@ -37,5 +44,6 @@ static void StartScene(LaunchOptions options, EngineContext engine)
     {
         GameProbe.Attach();
         ScreenProbe.Attach();
+        PanelProbe.Attach();
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
@@ -71,10 +69,7 @@ internal sealed class ScreenProbe : Behaviour
         foreach (var button in buttons)
         {
             var look = button.GetComponent<Image>()?.Sprite?.Name.Split('/')[^1] ?? "-";
-            var rect = button.RectTransform;
-            var middle = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
-            var point = Engine.Screen.Reference.ReferenceToScreen(new Vector2(middle.X, middle.Y));
-            Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{ButtonLine}{screen} {button.Name} at {(int)MathF.Round(point.X)} {(int)MathF.Round(Engine.Screen.Height - point.Y)} look {look}"));
+            Engine.Log.Info($"{ButtonLine}{screen} {button.Name} at {WindowPoint.Of(button.RectTransform)} look {look}");
         }
     }
 }

@@ -1,0 +1,63 @@
+using Assets.Scripts.Component.Page;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Core;
+using Dominoes.Engine.Input;
+using Dominoes.Engine.Scenes;
+
+namespace Dominoes.TestHost;
+
+/// <summary>Once the game screen is up, opens the first dialog; each Enter closes it and opens the next.</summary>
+internal sealed class DialogCycler : Behaviour
+{
+    private int shown = -1;
+
+    protected override void Update()
+    {
+        if (Domino.sharedController is null || (shown >= 0 && !Engine.Input.GetKeyDown(Key.Enter)))
+        {
+            return;
+        }
+
+        Close(shown);
+        shown++;
+        Open(shown);
+    }
+
+    private static void Open(int dialog)
+    {
+        switch (dialog)
+        {
+            case 0:
+                EngineContext.Current.Resources.Instantiate(RateUsPanel.Template).RequireComponent<RateUsPanel>().DelayShow();
+                break;
+            case 1:
+                AlertPanel.Instance.Show(AlertStatus.ChangePlayMode);
+                break;
+            case 2:
+                QuitPanel.Open();
+                break;
+            case 3:
+                LoadingPanel.Open();
+                break;
+        }
+    }
+
+    private static void Close(int dialog)
+    {
+        switch (dialog)
+        {
+            case 0:
+                RateUsPanel.Instance?.OnLaterRelease();
+                break;
+            case 1:
+                AlertPanel.Instance.Hide();
+                break;
+            case 2:
+                QuitPanel.Instance?.OnClick(0);
+                break;
+            case 3:
+                LoadingPanel.Instance?.EndLoading();
+                break;
+        }
+    }
+}
