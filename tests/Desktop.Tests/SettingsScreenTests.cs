@@ -14,8 +14,8 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
     // A seed whose first deal lets the human open, so the table rests on the human's first turn.
     private const string HumanOpensSeed = "5";
 
-    // The gear: the first of the top-right buttons, 64 units square, 16 in from the right edge and 20 down from the top.
-    private static readonly Vector2 GearFromTopRight = new(-48f, -52f);
+    // Long enough for the window's next poll, so the next move does not land with this release.
+    private static readonly TimeSpan AfterTap = TimeSpan.FromMilliseconds(250);
 
     // A stretch of bare table, clear of the hands, the score card and the boneyard.
     private static readonly Vector2 TableSpot = new(-420f, -60f);
@@ -39,30 +39,30 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         foreach (var item in new[] { "Music", "Sound" })
         {
             Assert.True(SwitchGreen(window.Capture(), settings[item]) > 0.1, $"{item} starts on.");
-            window.Click(settings[item].X, settings[item].Y);
+            Tap(window, settings[item]);
             var off = window.CaptureWhen(s => SwitchGreen(s, settings[item]) < 0.02);
             Assert.True(SwitchGreen(off, settings[item]) < 0.02, $"{item} shows off after a click.");
         }
 
         KeptScreenshots.Keep(window, "settings-switched-off.png");
-        window.Click(settings["Background"].X, settings["Background"].Y);
+        Tap(window, settings["Background"]);
         var backgrounds = PanelReport.Next(game, "BackGroundPanel", 0);
         KeptScreenshots.Keep(window, "background-picker.png");
         Assert.Equal(12, backgrounds.Keys.Count(k => k.StartsWith("Background", StringComparison.Ordinal)));
-        window.Click(backgrounds["Background6"].X, backgrounds["Background6"].Y);
-        window.Click(backgrounds["Done"].X, backgrounds["Done"].Y);
+        Tap(window, backgrounds["Background6"]);
+        Tap(window, backgrounds["Done"]);
 
         settings = PanelReport.Next(game, "SettingPanel", 1);
-        window.Click(settings["CardFace"].X, settings["CardFace"].Y);
+        Tap(window, settings["CardFace"]);
         var faces = PanelReport.Next(game, "CardFacePanel", 0);
         KeptScreenshots.Keep(window, "bone-face-picker.png");
         Assert.Equal(6, faces.Keys.Count(k => k.StartsWith("Face", StringComparison.Ordinal)));
-        window.Click(faces["Face2"].X, faces["Face2"].Y);
-        window.Click(faces["Done"].X, faces["Done"].Y);
+        Tap(window, faces["Face2"]);
+        Tap(window, faces["Done"]);
 
         settings = PanelReport.Next(game, "SettingPanel", 2);
         KeptScreenshots.Keep(window, "settings-after-picking.png");
-        window.Click(settings["Close"].X, settings["Close"].Y);
+        Tap(window, settings["Close"]);
         var after = window.CaptureWhen(s => IsWood(At(s, TableSpot)));
         KeptScreenshots.Keep(window, "table-after-picking.png");
         Assert.True(IsWood(At(after, TableSpot)), $"Table after picking the light wood: {At(after, TableSpot)}");
@@ -84,13 +84,15 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
             if (PanelReport.Count(game, "CanvasWin") == 0)
             {
                 var panel = PanelReport.Buttons(game, "CanvasEndRound");
-                window.Click(panel["NewRound"].X, panel["NewRound"].Y);
+                Tap(window, panel["NewRound"]);
             }
         }
 
         KeptScreenshots.Keep(window, "end-of-match-panel.png");
-        var settings = OpenSettings(window, game);
-        window.Click(settings["Statistics"].X, settings["Statistics"].Y);
+        Tap(window, PanelReport.Buttons(game, "CanvasWin")["Home"]);
+        var home = PanelReport.Next(game, "HomeCanvas", 0);
+        KeptScreenshots.Keep(window, "home-screen.png");
+        Tap(window, home["Statistics"]);
         var statistics = PanelReport.Next(game, "StatisticsPanel", 0);
         KeptScreenshots.Keep(window, "statistics.png");
 
@@ -99,11 +101,11 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         Assert.Contains((block[1], block[2], block[3], block[4]), new[] { ("1", "0", "100%", "1"), ("0", "1", "0%", "0") });
         Assert.Equal(["0", "0", "0", "0", "0"], PanelReport.Statistics(game, 0));
 
-        window.Click(statistics["Reset"].X, statistics["Reset"].Y);
+        Tap(window, statistics["Reset"]);
         Thread.Sleep(600);
         KeptScreenshots.Keep(window, "statistics-reset-question.png");
         window.PressKey("Escape");
-        Assert.True(game.WaitForLines(PanelProbe.PanelLine + "SettingPanel", 2), game.Describe());
+        PanelReport.Next(game, "HomeCanvas", 1);
     }
 
     [SkippableFact]
@@ -117,7 +119,7 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         var opened = 1;
         foreach (var (item, panel) in new[] { ("Rules", "RulesPanel"), ("Help", "HelpPanel") })
         {
-            window.Click(settings[item].X, settings[item].Y);
+            Tap(window, settings[item]);
             PanelReport.Next(game, panel, 0);
             var shot = window.Capture();
             KeptScreenshots.Keep(window, panel == "RulesPanel" ? "rules.png" : "help.png");
@@ -165,17 +167,17 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         using var game = StartTable(name);
         var window = GameWindowHandle.Find(name, game);
         window.Resize(width, height);
-        window.CaptureWhen(s => s.Width == width && s.Height == height);
+        PanelReport.Next(game, "GameCanvas", 1);
 
         var settings = OpenSettings(window, game);
         KeptScreenshots.Keep(window, $"settings-{width}x{height}.png");
         AssertInside(settings, width, height);
-        window.Click(settings["Statistics"].X, settings["Statistics"].Y);
+        Tap(window, settings["Statistics"]);
         AssertInside(PanelReport.Next(game, "StatisticsPanel", 0), width, height);
         KeptScreenshots.Keep(window, $"statistics-{width}x{height}.png");
         window.PressKey("Escape");
         settings = PanelReport.Next(game, "SettingPanel", 1);
-        window.Click(settings["Rules"].X, settings["Rules"].Y);
+        Tap(window, settings["Rules"]);
         AssertInside(PanelReport.Next(game, "RulesPanel", 0), width, height);
         KeptScreenshots.Keep(window, $"rules-{width}x{height}.png");
     }
@@ -184,18 +186,22 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
     {
         var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.ProbeOption, LaunchOptions.SeedOption, HumanOpensSeed);
         Assert.True(game.WaitForLine(GameProbe.TurnLine), game.Describe());
+        PanelReport.Next(game, "GameCanvas", 0);
         return game;
     }
 
-    /// <summary>Clicks the gear and waits for the settings to come up.</summary>
+    /// <summary>Clicks the gear where the game screen's latest report puts it and waits for the settings to come up.</summary>
     private static Dictionary<string, (int X, int Y)> OpenSettings(GameWindowHandle window, GameProcess game)
     {
-        var (width, height) = window.Size();
-        var layout = new Layout(width, height);
-        var gear = layout.Mouse(new Vector2((width * 720f / height / 2f) + GearFromTopRight.X, 360f + GearFromTopRight.Y));
         var before = PanelReport.Count(game, "SettingPanel");
-        window.Click(gear.X, gear.Y);
+        Tap(window, PanelReport.Buttons(game, "GameCanvas")["Settings"]);
         return PanelReport.Next(game, "SettingPanel", before);
+    }
+
+    private static void Tap(GameWindowHandle window, (int X, int Y) point)
+    {
+        window.Click(point.X, point.Y);
+        Thread.Sleep(AfterTap);
     }
 
     private static bool WaitForEither(GameProcess game, int rounds)

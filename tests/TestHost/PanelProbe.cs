@@ -6,7 +6,7 @@ using Dominoes.Engine.UI;
 namespace Dominoes.TestHost;
 
 /// <summary>
-/// Tells the desktop tests what the topmost panel is once it has popped in: its canvas's name, where each of its
+/// Tells the desktop tests what the topmost canvas is once it has come to rest (and again after a resize): its name, where each of its
 /// buttons is in window pixels from the upper-left corner, and for the statistics what each mode's labels read. The
 /// panel's line comes after the rest of its report.
 /// </summary>
@@ -22,6 +22,7 @@ internal sealed class PanelProbe : Behaviour
     private readonly List<Button> buttons = [];
     private GameObject? seen;
     private GameObject? reported;
+    private System.Numerics.Vector2 seenAt;
     private float seenFor;
 
     public static void Attach()
@@ -34,9 +35,11 @@ internal sealed class PanelProbe : Behaviour
     protected override void Update()
     {
         var top = Topmost();
-        if (!ReferenceEquals(top, seen))
+        var size = new System.Numerics.Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        if (!ReferenceEquals(top, seen) || size != seenAt)
         {
             seen = top;
+            seenAt = size;
             seenFor = 0f;
             reported = null;
             return;
@@ -52,14 +55,15 @@ internal sealed class PanelProbe : Behaviour
         Report(top);
     }
 
-    /// <summary>The active panel canvas drawn last, or null over the bare table.</summary>
+    /// <summary>The active canvas drawn last that shows anything: a panel, or the game or home screen's own under none.</summary>
     private GameObject? Topmost()
     {
         GameObject? top = null;
         var order = 0;
         foreach (var root in Engine.Scene.Roots)
         {
-            if (root.ActiveInHierarchy && !root.IsDestroyed && root.GetComponent<Canvas>() is { SortingOrder: > 0 } canvas && (top is null || canvas.SortingOrder >= order))
+            if (root.ActiveInHierarchy && !root.IsDestroyed && root.GetComponent<Canvas>() is { SortingOrder: >= 0 } canvas && (top is null || canvas.SortingOrder >= order)
+                && root.GetComponentInChildren<Image>() is not null)
             {
                 top = root;
                 order = canvas.SortingOrder;

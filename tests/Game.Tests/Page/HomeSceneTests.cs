@@ -1,6 +1,7 @@
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Storage;
 using Dominoes.Game.Tests.Save;
@@ -140,21 +141,37 @@ public sealed class HomeSceneTests
     }
 
     [Fact]
-    public void AnEntryIsShownOnlyOnceSomethingIsRegisteredForItAndOpensIt()
+    public void TheGameRegistersEveryEntryAndALaterRegistrationReplacesWhatItOpens()
     {
         using var table = new GameTable();
         var home = GoHome(table);
-        Assert.All(home.EntryButtons, b => Assert.False(b!.ActiveSelf));
+        Assert.All(home.EntryButtons, b => Assert.True(b!.ActiveSelf));
 
         var opened = new List<HomeEntry>();
         HomeEntries.Register(HomeEntry.Rules, () => opened.Add(HomeEntry.Rules));
         HomeEntries.Register(HomeEntry.Help, () => opened.Add(HomeEntry.Help));
         home = GoHomeAgain(table);
-
-        Assert.Equal([false, false, true, true], home.EntryButtons.Select(b => b!.ActiveSelf));
         table.Click(home.GameObject, "Help");
         table.Click(home.GameObject, "Rules");
         Assert.Equal([HomeEntry.Help, HomeEntry.Rules], opened);
+    }
+
+    [Theory]
+    [InlineData("Settings", typeof(SettingPanel))]
+    [InlineData("Statistics", typeof(StatisticsPanel))]
+    [InlineData("Rules", typeof(RulesPanel))]
+    [InlineData("Help", typeof(HelpPanel))]
+    public void TheGamesEntriesOpenTheirScreensOverTheHomeScreen(string entry, Type screen)
+    {
+        using var table = new GameTable();
+        var home = GoHome(table);
+
+        table.Click(home.GameObject, entry);
+
+        Assert.Equal([screen.Name], BackKeyManager.Init!.Stack.Select(k => k.Key));
+        table.Host.PressBackKey();
+        Assert.Empty(BackKeyManager.Init.Stack);
+        Assert.False(table.Host.Engine.Application.QuitRequested);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class StatisticsPanelTests : IDisposable
         panel.OnClick(1);
         Assert.True(panel.MessagePanelMask!.ActiveSelf);
         Assert.Equal(0f, panel.MessagePanelTransform!.LocalScale.X);
-        table.Host.RunFor(StatisticsPanel.ConfirmGrowTime + 0.05f);
+        table.Host.RunFor(Waits.Past(StatisticsPanel.ConfirmGrowTime));
         Assert.Equal(Vector3.One, panel.MessagePanelTransform.LocalScale);
 
         panel.OnClick(2);

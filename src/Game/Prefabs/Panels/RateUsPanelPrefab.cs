@@ -22,14 +22,14 @@ public static class RateUsPanelPrefab
 
         var box = UiKit.Panel(canvas.Transform, "Box", Vector2.Zero, BoxSize);
         prompt.LandscapePanelTransform = box;
-        UiKit.Picture(box, "Trophy", "trophy", new Vector2(0f, 200f), new Vector2(150f, 150f)).AddComponent<ShakeEff>();
-        UiKit.Text(box, "Title", new Vector2(0f, 92f), new Vector2(520f, 52f), 38f, UiKit.Ink, "Title.RateUs", "Rate Dominoes", bold: true);
-        UiKit.Text(box, "Message", new Vector2(0f, 18f), new Vector2(540f, 90f), 27f, UiKit.MutedInk, "Rate.Message", "Enjoying Dominoes? Please take a moment to rate the game. Thank you!").Wrap = true;
+        UiKit.Picture(box, "Trophy", "trophy", new Vector2(0f, 215f), new Vector2(150f, 150f)).AddComponent<ShakeEff>();
+        UiKit.Text(box, "Title", new Vector2(0f, 105f), new Vector2(520f, 52f), 38f, UiKit.Ink, "Title.RateUs", "Rate Dominoes", bold: true);
+        UiKit.Text(box, "Message", new Vector2(0f, 30f), new Vector2(540f, 90f), 27f, UiKit.MutedInk, "Rate.Message", "Enjoying Dominoes? Please take a moment to rate the game. Thank you!").Wrap = true;
 
-        UiKit.Button(box, "Rate", new Vector2(0f, -80f), new Vector2(300f, 80f), "Button.Rate", "Rate", prompt.OnRateRelease);
+        UiKit.Button(box, "Rate", new Vector2(0f, -68f), new Vector2(300f, 80f), "Button.Rate", "Rate", prompt.OnRateRelease);
         var feedback = AppInfo.Current.HasSupportMail;
-        UiKit.SecondaryButton(box, "Later", new Vector2(feedback ? -140f : 0f, -162f), new Vector2(250f, 64f), "Button.Later", "Later", prompt.OnLaterRelease);
-        UiKit.SecondaryButton(box, "Feedback", new Vector2(140f, -162f), new Vector2(250f, 64f), "Button.Feedback", "Send feedback", prompt.OnWorseRelease)
+        UiKit.SecondaryButton(box, "Later", new Vector2(feedback ? -140f : 0f, -152f), new Vector2(250f, 64f), "Button.Later", "Later", prompt.OnLaterRelease);
+        UiKit.SecondaryButton(box, "Feedback", new Vector2(140f, -152f), new Vector2(250f, 64f), "Button.Feedback", "Send feedback", prompt.OnWorseRelease)
             .GameObject.SetActive(feedback);
         return canvas;
     }
