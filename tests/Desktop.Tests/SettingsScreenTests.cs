@@ -138,7 +138,7 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         using var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DialogsScene.Name);
         var window = GameWindowHandle.Find(name, game);
 
-        foreach (var (panel, file, cream) in new[] { ("RateUsPanel", "rating-prompt", new Vector2(0f, 40f)), ("AlertPanel", "alert", new Vector2(0f, 120f)), ("QuitPanel", "quit", new Vector2(0f, 140f)), ("LoadingPanel", "busy", new Vector2(0f, 200f)) })
+        foreach (var (panel, file, cream) in new[] { ("RateUsPanel", "rating-prompt", new Vector2(250f, 160f)), ("AlertPanel", "alert", new Vector2(0f, 120f)), ("QuitPanel", "quit", new Vector2(0f, 140f)), ("LoadingPanel", "busy", new Vector2(0f, 200f)) })
         {
             var buttons = PanelReport.Next(game, panel, 0);
             var shot = window.Capture();
