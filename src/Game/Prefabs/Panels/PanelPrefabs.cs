@@ -33,5 +33,6 @@ public static class PanelPrefabs
         resources.RegisterTemplate(CanvasBlockGame.Path, SetupPanelPrefab.BuildBlock);
         resources.RegisterTemplate(CanvasDrawGame.Path, SetupPanelPrefab.BuildDraw);
         resources.RegisterTemplate(ConfirmPanel.Path, ConfirmPanelPrefab.Build);
+        resources.RegisterTemplate(CanvasRoundReview.Template, CanvasRoundReviewPrefab.Build);
     }
 }

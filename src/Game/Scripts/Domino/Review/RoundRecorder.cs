@@ -1,0 +1,102 @@
+using Assets.Scripts.Data;
+
+namespace Assets.Scripts.Domino.Review;
+
+/// <summary>
+/// Writes each round of the match into <see cref="MatchReview"/> as it is dealt and played: a fresh salt and the
+/// fingerprint at the deal, then every placement, draw and pass with the count after it, then the result.
+/// </summary>
+public sealed class RoundRecorder(MatchReview review)
+{
+    /// <summary>The fingerprint of the round just dealt, for the table to show.</summary>
+    public string Fingerprint => review.Current?.Fingerprint ?? string.Empty;
+
+    /// <summary>
+    /// A round was dealt from <paramref name="order"/> (all 28 bones before the seats took theirs from the front).
+    /// The first round of a match starts a new record.
+    /// </summary>
+    public ReviewRound Dealt(MatchSettings settings, IReadOnlyList<Bone> order, int opener, bool firstRound, int score0, int score1)
+    {
+        if (firstRound)
+        {
+            review.Clear();
+        }
+
+        var salt = RoundFingerprint.NewSalt();
+        var orderText = RoundFingerprint.OrderText(order);
+        var round = new ReviewRound
+        {
+            Salt = salt,
+            Order = orderText,
+            Fingerprint = RoundFingerprint.Of(salt, orderText),
+            Mode = settings.GameMode,
+            CountSpinner = settings.isCountSpinner,
+            StartingHand = settings.startingHand,
+            ForcedOpening = firstRound && settings.isMaxMoveFirst,
+            WinPoints = settings.winPoints,
+            Opener = opener,
+            Score0Before = score0,
+            Score1Before = score1,
+        };
+        review.Rounds.Add(round);
+        return round;
+    }
+
+    public void Placed(int seat, Bone bone, BoardInsertPoint wing, int countAfter, int points) =>
+        Add(new ReviewMove
+        {
+            Seat = seat,
+            Kind = ReviewMoveKind.Place,
+            First = bone.firstNumber,
+            Second = bone.secondNumber,
+            Wing = wing,
+            Count = countAfter,
+            Points = points,
+        });
+
+    public void Drew(int seat, Bone bone, int pileIndex) =>
+        Add(new ReviewMove
+        {
+            Seat = seat,
+            Kind = ReviewMoveKind.Draw,
+            First = bone.firstNumber,
+            Second = bone.secondNumber,
+            PileIndex = pileIndex,
+            Count = LastCount,
+        });
+
+    public void Passed(int seat) => Add(new ReviewMove { Seat = seat, Kind = ReviewMoveKind.Pass, Count = LastCount });
+
+    public void Scored(bool blocked, int gained0, int gained1)
+    {
+        if (review.Current is not { Finished: false } round)
+        {
+            return;
+        }
+
+        round.Finished = true;
+        round.Blocked = blocked;
+        round.Gained0 = gained0;
+        round.Gained1 = gained1;
+    }
+
+    /// <summary>The match ended during play (FIVES points reached the target): the round ends unscored.</summary>
+    public void MatchEnded()
+    {
+        if (review.Current is { Finished: false } round)
+        {
+            round.Finished = true;
+        }
+    }
+
+    // A draw or a pass leaves the table as it was; read from the record so a continued match carries on from it.
+    private int LastCount => review.Current is { Moves.Count: > 0 } round ? round.Moves[^1].Count : 0;
+
+    private void Add(ReviewMove move)
+    {
+        if (review.Current is { Finished: false } round)
+        {
+            round.Moves.Add(move);
+        }
+    }
+}
