@@ -142,6 +142,7 @@ public class GameRoot : Behaviour
             }
 
             data.Save();
+            MatchReview.Instance.Save();
         }
 
         CommonSetting.Instance.Save();

@@ -38,11 +38,13 @@ public static class CanvasWinPrefab
 
         UiKit.Label(main, "Colon", new Vector2(0f, -68f), new Vector2(40f, 60f), 48f, UiKit.MutedInk, bold: true).Text = ":";
 
-        var again = UiKit.Button(main, "NewGame", new Vector2(-140f, -172f), new Vector2(250f, 84f), "Button.NewGame", "New game", panel.ButtonNewGame);
+        panel.HintsText = UiKit.Label(main, "Hints", new Vector2(0f, -122f), new Vector2(400f, 26f), 22f, UiKit.MutedInk);
+        UiKit.Button(main, "Review", new Vector2(-205f, -190f), new Vector2(170f, 76f), "Button.Review", "Review", panel.ButtonReview);
+        var again = UiKit.Button(main, "NewGame", new Vector2(0f, -190f), new Vector2(210f, 84f), "Button.NewGame", "New game", panel.ButtonNewGame);
         var breathe = again.AddComponent<ScaleEff>();
         breathe.Init(1.05f, 0.97f, 0.12f, true);
         breathe.IsEnable = true;
-        UiKit.Button(main, "Home", new Vector2(140f, -172f), new Vector2(250f, 84f), "Button.Home", "Home", panel.ButtonHome);
+        UiKit.Button(main, "Home", new Vector2(205f, -190f), new Vector2(170f, 76f), "Button.Home", "Home", panel.ButtonHome);
         return canvas;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Review;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
@@ -49,6 +50,13 @@ public sealed class CanvasEndRound : Behaviour
         GameRoot.Instance?.PlayOneShot("button_click");
         Domino.Domino.sharedController?.ResetNewRound(true);
         HidePanelMain();
+    }
+
+    /// <summary>Opens the review of the round just scored over the panel, which stays for when it closes.</summary>
+    public void ButtonReview()
+    {
+        GameRoot.Instance?.PlayOneShot("button_click");
+        CanvasRoundReview.Open(Engine, MatchReview.Instance, ReviewAnalysts.Current);
     }
 
     public void HidePanelMain() => GameObject.Destroy(GameObject);

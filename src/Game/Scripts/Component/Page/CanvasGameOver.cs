@@ -1,8 +1,11 @@
 using System.Globalization;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Review;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using Language;
 
 namespace Assets.Scripts.Component.Page;
 
@@ -21,6 +24,9 @@ public sealed class CanvasGameOver : Behaviour
 
     /// <summary>Final score of each seat, by seat.</summary>
     public Label?[] ScoreTexts = [];
+
+    /// <summary>How many hints the player asked for in the match.</summary>
+    public Label? HintsText;
 
     /// <summary>The open end-of-match panel.</summary>
     public static CanvasGameOver? Instance
@@ -48,6 +54,19 @@ public sealed class CanvasGameOver : Behaviour
                 label.Text = players[i].scores.ToString(CultureInfo.InvariantCulture);
             }
         }
+
+        if (HintsText is not null)
+        {
+            var hints = MatchReview.Instance.HintsUsed;
+            HintsText.Text = LanguageService.Instance.GetFromFile("UI", "Result.HintsUsed", "hints used: {0}", hints);
+        }
+    }
+
+    /// <summary>The review of the finished match's rounds, over the panel.</summary>
+    public void ButtonReview()
+    {
+        GameRoot.Instance?.PlayOneShot("button_click");
+        CanvasRoundReview.Open(Engine, MatchReview.Instance, ReviewAnalysts.Current);
     }
 
     public void ButtonNewGame()
