@@ -7,7 +7,7 @@ namespace Dominoes.AssetBaker.Ui;
 /// <summary>
 /// Small round icon buttons, 128 x 128 px (64 x 64 units): an ivory disc with a walnut rim and a dark brown
 /// glyph, plus a pressed look of each ("_pressed"): icon_menu, icon_settings, icon_scores, icon_board_show,
-/// icon_board_hide, icon_home, icon_close.
+/// icon_board_hide, icon_home, icon_close, icon_hint.
 /// </summary>
 public static class IconButtons
 {
@@ -22,6 +22,7 @@ public static class IconButtons
         ("icon_board_hide", (c, s, f) => Board(c, s, f, up: false)),
         ("icon_home", Home),
         ("icon_close", Close),
+        ("icon_hint", Hint),
     ];
 
     public static void Bake(PictureSet pictures)
@@ -146,6 +147,30 @@ public static class IconButtons
         house.AddRect(new SKRect(-6, 8, 6, 24), SKPathDirection.CounterClockwise);
         house.FillType = SKPathFillType.EvenOdd;
         c.DrawPath(house, f);
+    }
+
+    /// <summary>A light bulb: the glass, two rays of light either side, and the screw base.</summary>
+    private static void Hint(SKCanvas c, SKPaint s, SKPaint f)
+    {
+        using var thin = Stroke(s.Color, 5f);
+        using var glass = new SKPath();
+        glass.MoveTo(-8, 12);
+        glass.CubicTo(-9, 4, -19, -1, -19, -11);
+        glass.CubicTo(-19, -22, -10, -29, 0, -29);
+        glass.CubicTo(10, -29, 19, -22, 19, -11);
+        glass.CubicTo(19, -1, 9, 4, 8, 12);
+        glass.Close();
+        c.DrawPath(glass, thin);
+        c.DrawLine(-5, -12, 0, -4, thin);
+        c.DrawLine(5, -12, 0, -4, thin);
+        c.DrawLine(0, -4, 0, 10, thin);
+        c.DrawRoundRect(new SKRect(-9, 15, 9, 20), 2, 2, f);
+        c.DrawRoundRect(new SKRect(-7, 22, 7, 27), 2, 2, f);
+        using var rays = Stroke(s.Color, 4f);
+        c.DrawLine(-27, -21, -23, -19, rays);
+        c.DrawLine(27, -21, 23, -19, rays);
+        c.DrawLine(-29, -8, -24, -8, rays);
+        c.DrawLine(29, -8, 24, -8, rays);
     }
 
     private static void Close(SKCanvas c, SKPaint s, SKPaint f)

@@ -25,9 +25,12 @@ public partial class Board
     /// <summary>...and the popup's letters this share.</summary>
     private const float PopupScreenShare = 0.055f;
 
+    private Circle? hintMarker;
+
     /// <summary>A hand tile was pressed: show where it can go and lift it over the other hand tiles.</summary>
     public void OnBoneStartDrag(GameObject go)
     {
+        HideHint();
         GameRoot.Instance?.PlayOneShot("domino_take");
         boneObjectToDrag = go;
         ShowPossiblePositions(go);
@@ -176,6 +179,28 @@ public partial class Board
         Array.Clear(markObjects);
         currentCircle = null;
         initCircle = null;
+    }
+
+    /// <summary>The hint: one marker, in focus, where <paramref name="handBone"/> would go on <paramref name="wing"/>, showing its count.</summary>
+    public void ShowHint(GameObject handBone, BoardInsertPoint wing)
+    {
+        HideHint();
+        var empty = nBoneOnBoard == 0;
+        var points = empty ? handBone.RequireComponent<BoneMono>().Bone.GetTotalPoints() : GetEstimateTotalPoints(new NewBoneConection(handBone, wing));
+        var marker = MakeMarker(points);
+        var iso = marker.GameObject.RequireComponent<IsoData>();
+        marker.Transform.Position = iso.SetTilePosition(empty ? OpeningMarkerTile : GetPositionForNewIsoObject(marker.GameObject, wing));
+        marker.SetStatus(true);
+        hintMarker = marker;
+    }
+
+    public void HideHint()
+    {
+        if (hintMarker is not null)
+        {
+            GameObject.Destroy(hintMarker.GameObject);
+            hintMarker = null;
+        }
     }
 
     /// <summary>A boneyard tile was tapped: the human draws it when it has to draw.</summary>
