@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Domino.Expert;
+using Assets.Scripts.Domino.Model;
 
 namespace Dominoes.Game.Tests.Domino.Expert;
 
@@ -16,14 +17,14 @@ public sealed class HandSamplerTests
     {
         var hidden = new HiddenHand();
         hidden.Deal(7);
-        hidden.Lacks(BoneIds.WithNumber(3) | BoneIds.WithNumber(5));
+        hidden.Lacks(BoneMasks.WithNumber(3) | BoneMasks.WithNumber(5));
         hidden.Drew();
         hidden.Drew();
-        hidden.Lacks(BoneIds.WithNumber(6));
+        hidden.Lacks(BoneMasks.WithNumber(6));
         var seen = Mask((6, 6), (5, 5), (6, 5), (3, 3), (6, 3), (5, 3), (4, 4), (6, 0));
-        var unseen = HiddenHand.AllBones & ~seen;
+        var unseen = BoneMasks.All & ~seen;
         var random = new SearchRandom(7);
-        Span<int> pile = stackalloc int[BoneIds.Count];
+        Span<int> pile = stackalloc int[Bones.Count];
         var sawDrawnThreeOrFive = false;
 
         for (var i = 0; i < Draws; i++)
@@ -32,8 +33,8 @@ public sealed class HandSamplerTests
 
             Assert.Equal(9, BitOperations.PopCount(hand));
             Assert.Equal(0u, hand & seen);
-            Assert.Equal(0u, hand & BoneIds.WithNumber(6));
-            var threeOrFive = BitOperations.PopCount(hand & (BoneIds.WithNumber(3) | BoneIds.WithNumber(5)));
+            Assert.Equal(0u, hand & BoneMasks.WithNumber(6));
+            var threeOrFive = BitOperations.PopCount(hand & (BoneMasks.WithNumber(3) | BoneMasks.WithNumber(5)));
             Assert.True(threeOrFive <= 2, $"only the two drawn bones may show 3 or 5, the world held {threeOrFive}");
             sawDrawnThreeOrFive |= threeOrFive > 0;
             var pileMask = 0u;
@@ -55,22 +56,22 @@ public sealed class HandSamplerTests
     {
         var hidden = new HiddenHand();
         hidden.Deal(7);
-        var unseen = HiddenHand.AllBones & ~Mask((6, 6), (6, 5), (5, 5), (3, 0), (2, 1), (1, 1), (0, 0));
+        var unseen = BoneMasks.All & ~Mask((6, 6), (6, 5), (5, 5), (3, 0), (2, 1), (1, 1), (0, 0));
         var random = new SearchRandom(11);
-        Span<int> pile = stackalloc int[BoneIds.Count];
-        var hits = new int[BoneIds.Count];
+        Span<int> pile = stackalloc int[Bones.Count];
+        var hits = new int[Bones.Count];
 
         for (var i = 0; i < Draws; i++)
         {
             var hand = HandSampler.Sample(hidden, unseen, pile, ref random, out _);
-            for (var id = 0; id < BoneIds.Count; id++)
+            for (var id = 0; id < Bones.Count; id++)
             {
                 hits[id] += (int)((hand >> id) & 1);
             }
         }
 
         var expected = Draws * 7.0 / BitOperations.PopCount(unseen);
-        for (var id = 0; id < BoneIds.Count; id++)
+        for (var id = 0; id < Bones.Count; id++)
         {
             if ((unseen & (1u << id)) == 0)
             {
@@ -89,9 +90,9 @@ public sealed class HandSamplerTests
     {
         var hidden = new HiddenHand();
         hidden.Deal(3);
-        hidden.Lacks(BoneIds.WithNumber(4));
+        hidden.Lacks(BoneMasks.WithNumber(4));
         hidden.Drew();
-        hidden.Played(BoneIds.Of(4, 1));
+        hidden.Played(Bones.Id(4, 1));
         var truth = Mask((6, 3), (2, 0), (5, 5));
 
         Assert.True(hidden.Admits(truth));
@@ -104,7 +105,7 @@ public sealed class HandSamplerTests
         var mask = 0u;
         foreach (var (a, b) in bones)
         {
-            mask |= 1u << BoneIds.Of(a, b);
+            mask |= 1u << Bones.Id(a, b);
         }
 
         return mask;

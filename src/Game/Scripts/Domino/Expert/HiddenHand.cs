@@ -11,9 +11,6 @@ namespace Assets.Scripts.Domino.Expert;
 /// </summary>
 public sealed class HiddenHand
 {
-    /// <summary>Every bone of the set, one bit per bone id.</summary>
-    public const uint AllBones = (1u << 28) - 1;
-
     private const int MaxGroups = 28;
 
     private readonly int[] counts = new int[MaxGroups];
@@ -37,7 +34,7 @@ public sealed class HiddenHand
         if (size > 0)
         {
             counts[0] = size;
-            allowed[0] = AllBones;
+            allowed[0] = BoneMasks.All;
             GroupCount = 1;
             Count = size;
         }
@@ -72,14 +69,14 @@ public sealed class HiddenHand
     /// <summary>The seat drew one bone nobody else saw.</summary>
     public void Drew()
     {
-        if (GroupCount > 0 && allowed[GroupCount - 1] == AllBones)
+        if (GroupCount > 0 && allowed[GroupCount - 1] == BoneMasks.All)
         {
             counts[GroupCount - 1]++;
         }
         else
         {
             counts[GroupCount] = 1;
-            allowed[GroupCount] = AllBones;
+            allowed[GroupCount] = BoneMasks.All;
             GroupCount++;
         }
 

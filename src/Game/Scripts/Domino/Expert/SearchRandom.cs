@@ -1,10 +1,12 @@
+using Assets.Scripts.Domino.Model;
+
 namespace Assets.Scripts.Domino.Expert;
 
 /// <summary>
 /// The search's own generator (SplitMix64), a value so a worker holds it without allocating. It is seeded once per
 /// decision from outside, so the search never draws from the rules stream while it runs off the frame thread.
 /// </summary>
-public struct SearchRandom(ulong seed)
+public struct SearchRandom(ulong seed) : IRulesRandom
 {
     private ulong state = seed;
 
@@ -14,6 +16,8 @@ public struct SearchRandom(ulong seed)
         var product = (ulong)(uint)(NextULong() >> 32) * (ulong)bound;
         return (int)(product >> 32);
     }
+
+    public int Next(RandomPurpose purpose, int min, int maxExclusive) => maxExclusive <= min ? min : min + Next(maxExclusive - min);
 
     public ulong NextULong()
     {
