@@ -130,6 +130,7 @@ public sealed partial class TraceWriter(TextWriter output)
         RandomPurpose.Shuffle => "shuffle",
         RandomPurpose.Opener => "opener",
         RandomPurpose.Roll => "roll",
+        RandomPurpose.Search => "search",
         _ => "draw",
     };
 

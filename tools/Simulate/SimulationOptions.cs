@@ -52,7 +52,7 @@ internal sealed record SimulationOptions(
           "score0":a,"score1":b   both scores just after the event
           {"event":"match","match":i,"seed":s,"mode":..,"difficulty":..,"target":..,"hand":..,"countSpinner":..,
            "maxMoveFirst":..,"humanDifficulty":..}
-          {"event":"random","purpose":"shuffle|opener|roll|draw","min":m,"max":x,"value":v}
+          {"event":"random","purpose":"shuffle|opener|roll|draw|search","min":m,"max":x,"value":v}
               one draw from the rules stream, from m up to (not including) x: a shuffle swap (28 per deal), the
               coin for the opener of a match without max-double-first, a roll of the opponent rules, or the pile
               index a draw takes (the human's autopilot draws its pick from the same stream)

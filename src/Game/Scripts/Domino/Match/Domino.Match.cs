@@ -35,6 +35,7 @@ public partial class Domino
         ShowModeAndTarget();
 
         boneyard.InitBoneyard(null);
+        var order = boneyard.bonePile.ToList();
         players[0].realIndex = myIndex;
         players[1].realIndex = GetOpponentPlayerRealIndex(myIndex);
         InitPlayers();
@@ -63,6 +64,7 @@ public partial class Domino
             }
         }
 
+        Recorder.Dealt(settings, order, data.CurrentPlayerIndex, !isContinue, players[0].scores, players[1].scores);
         Observers.OnDeal(settings, data.RoundDataList?.Count ?? 0, players[0].GetListBone(), players[1].GetListBone(), boneyard.GetListBone(), data.CurrentPlayerIndex);
     }
 
@@ -156,6 +158,7 @@ public partial class Domino
     private void DropPendingSteps()
     {
         CancelInvoke();
+        CancelExpertMove();
         DestroyDrawBones();
         newBoneObject = null;
         mainCamera?.Transform.KillTweens();

@@ -1,4 +1,5 @@
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino.Review;
 using System.Numerics;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Rendering;
@@ -63,6 +64,8 @@ public partial class Domino : Behaviour
 
     /// <summary>The screen's fixed items, which the camera keeps the layout clear of.</summary>
     public GameScreenMatch? screenItems;
+
+    private RoundRecorder? recorder;
 
     /// <summary>
     /// False until the screen has rebuilt the saved match (or dealt a new one): saving before then would store a table
@@ -170,6 +173,9 @@ public partial class Domino : Behaviour
 
     private static ViewMeasure Measure => measure.GetOrCreate(static () => new ViewMeasure());
 
+    /// <summary>Writes the rounds of the match as they are played, for the review and the Expert.</summary>
+    public RoundRecorder Recorder => recorder ??= new RoundRecorder(MatchReview.Instance);
+
     public Player GetNextTurnPlayer(Player player) => ReferenceEquals(player, players[0]) ? players[1] : players[0];
 
     public Player? GetCurrentPlayer() => currentTurnPlayer;
@@ -220,6 +226,7 @@ public partial class Domino : Behaviour
     protected override void Awake()
     {
         sharedController = this;
+        Observers.Add(Recorder);
         RegisterStep(nameof(TurnLoop.PlayNextTurn), Turns.PlayNextTurn);
         RegisterStep(nameof(TurnLoop.PlayCurrentTurn), Turns.PlayCurrentTurn);
         RegisterStep(nameof(DidAddBoneToPlayer), DidAddBoneToPlayer);
@@ -263,6 +270,7 @@ public partial class Domino : Behaviour
 
     protected override void OnDestroy()
     {
+        expertSearch.Dispose();
         if (ReferenceEquals(sharedController, this))
         {
             sharedController = null;

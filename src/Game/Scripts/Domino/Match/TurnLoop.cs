@@ -145,6 +145,11 @@ public sealed class TurnLoop(Domino front)
 
         if (seat.isOpponent)
         {
+            if (Settings.Difficulty == Difficulty.Expert && !IsForcedOpening() && front.BeginExpertMove(seat, move))
+            {
+                return;
+            }
+
             // The hand object is destroyed at the end of the step, so the board still reads its bone.
             seat.RemoveBone(move.boneToInsert!);
             Board.InsertBone(move);

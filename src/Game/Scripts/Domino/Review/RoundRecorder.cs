@@ -4,9 +4,10 @@ namespace Assets.Scripts.Domino.Review;
 
 /// <summary>
 /// Writes each round of the match into <see cref="MatchReview"/> as it is dealt and played: a fresh salt and the
-/// fingerprint at the deal, then every placement, draw and pass with the count after it, then the result.
+/// fingerprint at the deal, then, as one of the table's observers, every placement, draw and pass with the count
+/// after it, then the result.
 /// </summary>
-public sealed class RoundRecorder(MatchReview review)
+public sealed class RoundRecorder(MatchReview review) : IMatchObserver
 {
     /// <summary>The fingerprint of the round just dealt, for the table to show.</summary>
     public string Fingerprint => review.Current?.Fingerprint ?? string.Empty;
@@ -79,6 +80,26 @@ public sealed class RoundRecorder(MatchReview review)
         round.Gained0 = gained0;
         round.Gained1 = gained1;
     }
+
+    /// <summary>The deal is written by <see cref="Dealt"/>, which also has the order the seats were dealt from.</summary>
+    void IMatchObserver.OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener)
+    {
+    }
+
+    void IMatchObserver.OnPlacement(int seat, Bone bone, BoardInsertPoint wing, int joinedNumber, int count, int points) => Placed(seat, bone, wing, count, points);
+
+    void IMatchObserver.OnDraw(int seat, Bone bone, bool playable, int pileLeft, int pileIndex) => Drew(seat, bone, pileIndex);
+
+    void IMatchObserver.OnPass(int seat) => Passed(seat);
+
+    void IMatchObserver.OnRoll(int seat, string rule, int roll, int threshold, string decision)
+    {
+    }
+
+    void IMatchObserver.OnRoundEnd(bool blocked, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, int value0, int value1, int gained0, int gained1, RoundData round) =>
+        Scored(blocked, gained0, gained1);
+
+    void IMatchObserver.OnMatchEnd(int winner, int score0, int score1) => MatchEnded();
 
     /// <summary>The match ended during play (FIVES points reached the target): the round ends unscored.</summary>
     public void MatchEnded()

@@ -118,7 +118,8 @@ public static class Opponent
     {
         var scoring = BestScoring(all, true);
         var other = BestScoring(all, false);
-        if (other >= 0 && difficulty != Difficulty.Hard)
+        // The Expert's own choice is made by its search; its one-ply rules are Hard's.
+        if (other >= 0 && difficulty < Difficulty.Hard)
         {
             var threshold = difficulty == Difficulty.Easy ? 50 : 30;
             var roll = random.Next(RandomPurpose.Roll, 0, 100);
@@ -166,7 +167,7 @@ public static class Opponent
 
         var threshold = difficulty switch
         {
-            Difficulty.Hard => 100,
+            Difficulty.Hard or Difficulty.Expert => 100,
             Difficulty.Normal => 70,
             _ => 50,
         };

@@ -14,4 +14,7 @@ public enum RandomPurpose
 
     /// <summary>Which pile index a draw takes.</summary>
     Draw,
+
+    /// <summary>The seed of one of the Expert's searches, so a seeded match replays its choices.</summary>
+    Search,
 }
