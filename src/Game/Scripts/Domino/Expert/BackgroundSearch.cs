@@ -48,6 +48,15 @@ public sealed class BackgroundSearch : IDisposable
         return true;
     }
 
+    /// <summary>Blocks until the question in hand is answered; only for hosts whose time is not real.</summary>
+    public void WaitForAnswer()
+    {
+        if (ticket >= 0)
+        {
+            worker?.WaitForAnswer();
+        }
+    }
+
     /// <summary>Forgets the question; its answer, when it comes, is dropped.</summary>
     public void Cancel() => ticket = -1;
 

@@ -20,11 +20,12 @@ public sealed class ExpertWorker : IDisposable
     private volatile int started;
     private volatile int finished;
     private volatile bool stopping;
+    private readonly ManualResetEventSlim answered = new(false);
 
     public ExpertWorker(int playouts = ExpertSearch.DefaultPlayouts)
     {
         search = new ExpertSearch(playouts);
-        thread = new Thread(Run) { IsBackground = true, Name = "Expert search", Priority = ThreadPriority.BelowNormal };
+        thread = new Thread(Run) { IsBackground = true, Name = "Expert search" };
         thread.Start();
     }
 
@@ -45,6 +46,7 @@ public sealed class ExpertWorker : IDisposable
             hasCompare = weigh.HasValue;
             compare = weigh.GetValueOrDefault();
             started++;
+            answered.Reset();
         }
 
         wake.Set();
@@ -63,12 +65,16 @@ public sealed class ExpertWorker : IDisposable
         }
     }
 
+    /// <summary>Blocks until the last search started has its answer; only for hosts whose time is not real.</summary>
+    public void WaitForAnswer() => answered.Wait();
+
     public void Dispose()
     {
         stopping = true;
         wake.Set();
         thread.Join();
         wake.Dispose();
+        answered.Dispose();
     }
 
     private void Run()
@@ -115,6 +121,7 @@ public sealed class ExpertWorker : IDisposable
                     result = choice;
                     compareValue = value;
                     finished = ticket;
+                    answered.Set();
                 }
                 else
                 {

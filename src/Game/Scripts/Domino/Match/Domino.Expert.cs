@@ -2,6 +2,7 @@ using System.Collections;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino.Expert;
 using Assets.Scripts.Domino.Model;
+using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Timing;
 
@@ -15,6 +16,18 @@ public partial class Domino
 {
     private readonly BackgroundSearch expertSearch = new();
     private Routine? expertMove;
+
+    private static readonly ContextStatic<InFrame> searchInFrame = new();
+
+    /// <summary>
+    /// A host whose time is virtual (the headless harness) sets this for its engine so a frame waits for the Expert's
+    /// answer and the match's clock does not run ahead of the search; the desktop never does, its frames go on meanwhile.
+    /// </summary>
+    public static bool SearchInFrame
+    {
+        get => searchInFrame.Value is not null;
+        set => searchInFrame.Value = value ? new InFrame() : null;
+    }
 
     /// <summary>Starts the search for <paramref name="seat"/>; false when the record cannot give the position, so the rules' move stands.</summary>
     internal bool BeginExpertMove(Player seat, NewBoneConection rulesMove)
@@ -32,6 +45,7 @@ public partial class Domino
             return false;
         }
 
+
         expertMove = StartRoutine(PlayExpertMove(seat, rulesMove));
         return true;
     }
@@ -41,6 +55,11 @@ public partial class Domino
         ExpertChoice choice;
         while (!expertSearch.TryAnswer(out choice, out _))
         {
+            if (SearchInFrame)
+            {
+                expertSearch.WaitForAnswer();
+            }
+
             yield return null;
         }
 
@@ -63,6 +82,9 @@ public partial class Domino
 
         return null;
     }
+
+    /// <summary>The mark of an engine whose frames wait for the Expert.</summary>
+    private sealed class InFrame;
 
     private void CancelExpertMove()
     {
