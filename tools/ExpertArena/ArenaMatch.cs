@@ -86,7 +86,7 @@ public sealed class ArenaMatch
         {
             if (state.IsForcedOpening || state.CanPlay(seat))
             {
-                var move = seat == 1 ? Expert(in state, ref random) : state.Choose(seat, Difficulty.Hard, ref random).Move;
+                var move = seat == 1 && !options.Baseline ? Expert(in state, ref random) : state.Choose(seat, Difficulty.Hard, ref random).Move;
                 var count = state.Play(seat, move, out _, out var points);
                 recorder.Placed(seat, Bones.ToBone(move.Bone), move.Wing, count, points);
                 return;

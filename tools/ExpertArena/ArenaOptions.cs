@@ -3,7 +3,7 @@ using Assets.Scripts.Domino;
 namespace Dominoes.ExpertArena;
 
 /// <summary>What to play: how many matches in which mode to which target, from which seed, on how many threads.</summary>
-public sealed record ArenaOptions(int Matches, GameMode Mode, int Target, long Seed, int Threads, int Playouts, bool CountSpinner)
+public sealed record ArenaOptions(int Matches, GameMode Mode, int Target, long Seed, int Threads, int Playouts, bool CountSpinner, bool Baseline)
 {
     public const string Usage = """
         ExpertArena: the Expert (seat 1) against Hard (seat 0), whole matches on the rules model.
@@ -14,13 +14,14 @@ public sealed record ArenaOptions(int Matches, GameMode Mode, int Target, long S
           --threads K     matches played side by side (default 1); decision times are per thread
           --playouts P    round play-outs per Expert decision (default the game's)
           --count-spinner FIVES with the count-spinner rule
+          --baseline      seat 1 plays by the Hard rules too, through the same driver: the figure to compare with
         Prints the Expert's wins with a 95% interval, the decision time (median, p99, max) and the bytes the
         decisions allocated once warm.
         """;
 
     public static ArenaOptions Parse(string[] args)
     {
-        var options = new ArenaOptions(2000, GameMode.FIVES, 0, 1, 1, Assets.Scripts.Domino.Expert.ExpertSearch.DefaultPlayouts, false);
+        var options = new ArenaOptions(2000, GameMode.FIVES, 0, 1, 1, Assets.Scripts.Domino.Expert.ExpertSearch.DefaultPlayouts, false, false);
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -33,6 +34,7 @@ public sealed record ArenaOptions(int Matches, GameMode Mode, int Target, long S
                 "--threads" => options with { Threads = int.Parse(Value()) },
                 "--playouts" => options with { Playouts = int.Parse(Value()) },
                 "--count-spinner" => options with { CountSpinner = true },
+                "--baseline" => options with { Baseline = true },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

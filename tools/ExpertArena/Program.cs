@@ -60,7 +60,7 @@ double Quantile(double q) => times.Length == 0 ? 0 : times[Math.Min(times.Length
 var warmDecisions = arenas.Sum(a => a.WarmDecisions);
 var warmBytes = arenas.Sum(a => a.WarmDecisionBytes);
 Console.WriteLine($"{n} {options.Mode} matches to {options.Target}{(options.CountSpinner ? " with count-spinner" : string.Empty)}, seeds {options.Seed}..{options.Seed + n - 1}, {options.Playouts} play-outs per decision, {options.Threads} thread(s), {clock.Elapsed.TotalSeconds:F0} s");
-Console.WriteLine($"Expert won {wins} of {n}: {100 * p:F1}% (95% interval {100 * (centre - half):F1}% .. {100 * (centre + half):F1}%)");
+Console.WriteLine($"{(options.Baseline ? "Seat 1 (Hard, baseline)" : "Expert")} won {wins} of {n}: {100 * p:F1}% (95% interval {100 * (centre - half):F1}% .. {100 * (centre + half):F1}%)");
 Console.WriteLine($"decision time over {times.Length} decisions: median {Quantile(0.5):F2} ms, p99 {Quantile(0.99):F2} ms, max {(times.Length == 0 ? 0 : times[^1]):F2} ms");
 Console.WriteLine($"allocated once warm: {warmBytes} bytes over {warmDecisions} decisions");
 return 0;

@@ -22,6 +22,7 @@ internal sealed class RaylibInput(InputState input)
         (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
         (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.H, KeyboardKey.H, KeyboardKey.Null),
     ];
 
     /// <summary>Reads the state left by the latest poll of the window's events; true when the player did anything.</summary>

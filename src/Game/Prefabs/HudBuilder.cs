@@ -12,7 +12,8 @@ namespace Dominoes.Game.Prefabs;
 
 /// <summary>
 /// What the game screen shows over the table: the score card with the mode and target (top left, beside the menu
-/// button), the hand-panel, score-sheet and settings buttons (top right) and the wing display (bottom right).
+/// button), the hint, hand-panel, score-sheet and settings buttons (top right), the hint's line over the human's
+/// hand, and the wing display (bottom right).
 /// </summary>
 internal static class HudBuilder
 {
@@ -28,6 +29,13 @@ internal static class HudBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+
+    /// <summary>The hint's line sits over the human's hand panel.</summary>
+    private const float HintLineY = 196f;
+
+    /// <summary>The gold frame's unstretched border, in pixels.</summary>
+    private const float HintFrameBorder = 40f;
 
     /// <summary>Builds the overlay; the score card and the wing display are the items the screen's layout fixer moves.</summary>
     /// <summary>
@@ -44,11 +52,12 @@ internal static class HudBuilder
         wings = display.RequireComponent<PointShowController>();
 
         IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => controller().OnClick(1));
-        var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(EdgeMargin + IconSize + (2f * IconPitch), TopMargin + IconSize)).RectTransform;
+        var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(EdgeMargin + IconSize + (3f * IconPitch), TopMargin + IconSize)).RectTransform;
         fixer.TopRightItems = topRight;
         IconButton(topRight, "Settings", "icon_settings", TopRight, RightSlot(0), () => controller().OnClick(2));
         IconButton(topRight, "Scores", "icon_scores", TopRight, RightSlot(1), () => controller().OnClick(3));
         boardButton = BoardButton(topRight, RightSlot(2));
+        BuildHint(canvas, topRight, RightSlot(3), controller);
         return mode;
     }
 
@@ -130,6 +139,25 @@ internal static class HudBuilder
         go.AddComponent<Button_Press>().OnPointerDownEvent = face.ShowPressed;
         go.AddComponent<Button_Release>().OnPointerUpEvent = face.ShowNormal;
         return face;
+    }
+
+    /// <summary>The hint button, and the line over the human's hand where the hint is told.</summary>
+    private static void BuildHint(Transform canvas, Transform parent, Vector2 position, Func<MatchController> controller)
+    {
+        HintButton? hint = null;
+        var face = IconButton(parent, "Hint", "icon_hint", TopRight, position, () => hint?.Ask());
+        hint = face.AddComponent<HintButton>();
+        hint.Controller = controller;
+        hint.Frame = HudKit.Sliced("select_frame", HintFrameBorder);
+        var panel = HudKit.Element("HintLine", canvas, BottomCentre, new Vector2(0f, HintLineY), new Vector2(720f, 52f));
+        var background = panel.AddComponent<Image>();
+        background.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
+        background.Sliced = true;
+        background.RaycastTarget = false;
+        var line = HudKit.Element("Text", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 40f));
+        hint.Message = HudKit.Text(line, 24f, TextAlignment.MiddleCenter, HudKit.GoldLight);
+        hint.MessagePanel = panel;
+        panel.SetActive(false);
     }
 
     private static ShowBoardButton BoardButton(Transform parent, Vector2 position)
