@@ -79,6 +79,8 @@ internal static class HudBuilder
         human.textPoints = ScoreRow(card.Transform, "You", "Play.You", -82f);
         computer.RefreshScoreText();
         human.RefreshScoreText();
+        var fingerprintLine = HudKit.Element("Fingerprint", card.Transform, TopLeft, new Vector2(4f, -128f), new Vector2(240f, 24f));
+        fingerprintLine.AddComponent<FingerprintLabel>().Text = HudKit.Text(fingerprintLine, 16f, TextAlignment.MiddleLeft, HudKit.Ivory.WithAlpha(0.8f), bold: false);
         return card;
     }
 

@@ -70,7 +70,7 @@ public sealed class HintButton : Behaviour
 
         if (search.Ask(round, round.Moves.Count, 0, BackgroundSearch.PositionSeed(round, round.Moves.Count, 0)))
         {
-            Say(Text("Hint.Thinking", "Looking for the best move…"));
+            Say(Text("Hint.Thinking", "Looking for the best move..."));
         }
     }
 

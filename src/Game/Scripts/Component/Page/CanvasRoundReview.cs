@@ -222,7 +222,7 @@ public sealed class CanvasRoundReview : Behaviour
         var verdict = analyst.Verdict(replay.Round, step - 1);
         if (verdict is null)
         {
-            return Text("Review.Thinking", "Expert is looking at this move…");
+            return Text("Review.Thinking", "Expert is looking at this move...");
         }
 
         var (first, second, wing, loss) = verdict.Value;
