@@ -40,7 +40,7 @@ public sealed class ArenaMatch
     {
         var rules = new MatchRules(options.Mode, Difficulty.Hard, options.Target, 7, options.CountSpinner, true);
         var state = MatchState.Start(rules);
-        var random = new SearchRandom(unchecked((ulong)seed * 0x9E3779B97F4A7C15UL));
+        var random = new RulesRandom(unchecked(seed * (long)0x9E3779B97F4A7C15UL));
         var settings = rules.ToSettings();
         while (!state.MatchOver)
         {
@@ -79,7 +79,7 @@ public sealed class ArenaMatch
         return state.Winner;
     }
 
-    private void Turn(ref MatchState state, ref SearchRandom random)
+    private void Turn(ref MatchState state, ref RulesRandom random)
     {
         var seat = state.Turn;
         while (true)
@@ -109,9 +109,9 @@ public sealed class ArenaMatch
         }
     }
 
-    private Move Expert(in MatchState state, ref SearchRandom random)
+    private Move Expert(in MatchState state, ref RulesRandom random)
     {
-        var seed = random.NextULong();
+        var seed = (ulong)ExpertSearch.SubSeed(ref random);
         var round = review.Current!;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();

@@ -23,7 +23,7 @@ public sealed class HandSamplerTests
         hidden.Lacks(BoneMasks.WithNumber(6));
         var seen = Mask((6, 6), (5, 5), (6, 5), (3, 3), (6, 3), (5, 3), (4, 4), (6, 0));
         var unseen = BoneMasks.All & ~seen;
-        var random = new SearchRandom(7);
+        var random = new RulesRandom(7);
         Span<int> pile = stackalloc int[Bones.Count];
         var sawDrawnThreeOrFive = false;
 
@@ -57,7 +57,7 @@ public sealed class HandSamplerTests
         var hidden = new HiddenHand();
         hidden.Deal(7);
         var unseen = BoneMasks.All & ~Mask((6, 6), (6, 5), (5, 5), (3, 0), (2, 1), (1, 1), (0, 0));
-        var random = new SearchRandom(11);
+        var random = new RulesRandom(11);
         Span<int> pile = stackalloc int[Bones.Count];
         var hits = new int[Bones.Count];
 

@@ -19,7 +19,7 @@ internal static class ModelRounds
         var review = new MatchReview();
         var recorder = new RoundRecorder(review);
         var state = MatchState.Start(new MatchRules(mode, Difficulty.Hard, 150, 7, false, false));
-        var random = new SearchRandom((ulong)seed);
+        var random = new RulesRandom(seed);
         state.Deal(ref random);
         recorder.Dealt(state.Rules.ToSettings(), [.. Enumerable.Range(0, Bones.Count).Select(i => Bones.ToBone(state.Dealt[i]))], state.Turn, true, 0, 0);
         Span<Candidate> moves = stackalloc Candidate[Opponent.MaxCandidates];

@@ -76,7 +76,7 @@ public sealed class ExpertSearch
         }
 
         Array.Clear(totals, 0, count);
-        var random = new SearchRandom(seed);
+        var random = new RulesRandom(unchecked((long)seed));
         worlds = Math.Max(MinWorlds, Playouts / count);
         var other = 1 - seat;
         for (var w = 0; w < worlds; w++)
@@ -84,12 +84,12 @@ public sealed class ExpertSearch
             var world = state;
             world.Hands[other] = new Hand(HandSampler.Sample(view.Opponent, view.Unseen, pile, ref random, out var pileCount));
             world.Pile = Pile.Of(pile.AsSpan(0, pileCount));
-            var chance = random.NextULong();
+            var chance = SubSeed(ref random);
             for (var c = 0; c < count; c++)
             {
                 var line = world;
                 line.Play(seat, candidates[c].Move, out _, out _);
-                var later = new SearchRandom(chance);
+                var later = new RulesRandom(chance);
                 PlayOut(ref line, ref later);
                 totals[c] += Value(in line, seat);
             }
@@ -108,7 +108,7 @@ public sealed class ExpertSearch
     }
 
     /// <summary>Plays the round on from a move just made until it is scored or the target is reached.</summary>
-    private static void PlayOut(ref MatchState state, ref SearchRandom random)
+    private static void PlayOut(ref MatchState state, ref RulesRandom random)
     {
         while (true)
         {
@@ -166,6 +166,9 @@ public sealed class ExpertSearch
 
         count = kept;
     }
+
+    /// <summary>The seed of a stream of its own, drawn from <paramref name="random"/>.</summary>
+    public static long SubSeed(ref RulesRandom random) => ((long)random.Range(0, int.MaxValue) << 31) ^ random.Range(0, int.MaxValue);
 
     private bool Layoutless(int candidate) => candidates[candidate].Free < 0;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.Intrinsics.X86;
+using Assets.Scripts.Domino.Model;
 
 namespace Assets.Scripts.Domino.Expert;
 
@@ -14,7 +15,7 @@ public static class HandSampler
     /// Draws a hidden hand out of <paramref name="unseen"/> for <paramref name="hidden"/> and writes the remaining bones
     /// into <paramref name="pile"/> in random order. Returns the hand as a bone mask; the pile length is the rest's count.
     /// </summary>
-    public static uint Sample(HiddenHand hidden, uint unseen, Span<int> pile, ref SearchRandom random, out int pileCount)
+    public static uint Sample(HiddenHand hidden, uint unseen, Span<int> pile, ref RulesRandom random, out int pileCount)
     {
         var free = unseen;
         uint hand = 0;
@@ -30,7 +31,7 @@ public static class HandSampler
                     break;
                 }
 
-                var bit = NthSetBit(from, random.Next(BitOperations.PopCount(from)));
+                var bit = NthSetBit(from, random.Range(0, BitOperations.PopCount(from)));
                 hand |= bit;
                 free &= ~bit;
                 pool &= ~bit;
@@ -46,7 +47,7 @@ public static class HandSampler
 
         for (var i = pileCount - 1; i > 0; i--)
         {
-            var j = random.Next(i + 1);
+            var j = random.Range(0, i + 1);
             (pile[i], pile[j]) = (pile[j], pile[i]);
         }
 

@@ -1,5 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino.Model;
+using Assets.Scripts.Domino.Review;
 
 namespace Assets.Scripts.Domino.Expert;
 
@@ -17,23 +18,12 @@ public static class SeatViews
     public static bool TryBuild(ReviewRound round, int moves, int seat, SeatView view)
     {
         Span<int> order = stackalloc int[Bones.Count];
-        if (!ReviewOrder.TryParse(round.Order, order) || moves < 0 || moves > round.Moves.Count
-            || round.StartingHand < 1 || 2 * round.StartingHand > Bones.Count)
+        if (!ReviewOrder.TryParse(round.Order, order) || moves < 0 || moves > round.Moves.Count || !RecordedDeal.CanDeal(round))
         {
             return false;
         }
 
-        var rules = new MatchRules(round.Mode, Difficulty.Hard, round.WinPoints, round.StartingHand, round.CountSpinner, round.ForcedOpening);
-        var state = MatchState.Start(rules);
-        state.Rounds = round.ForcedOpening ? 0 : 1;
-        state.Pile = Pile.Of(order);
-        state.Dealt = state.Pile;
-        state.Hands[0] = state.Pile.Deal(round.StartingHand);
-        state.Hands[1] = state.Pile.Deal(round.StartingHand);
-        state.CanContinue[0] = state.CanContinue[1] = true;
-        state.Scores[0] = state.RoundStartScores[0] = round.Score0Before;
-        state.Scores[1] = state.RoundStartScores[1] = round.Score1Before;
-        state.RoundOpener = round.Opener;
+        var state = RecordedDeal.Start(round, order);
 
         var other = 1 - seat;
         var hidden = view.Opponent;

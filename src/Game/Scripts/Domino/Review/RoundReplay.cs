@@ -53,21 +53,13 @@ public sealed class RoundReplay
             return null;
         }
 
-        if (round.StartingHand < 1 || 2 * round.StartingHand > Bones.Count)
+        if (!RecordedDeal.CanDeal(round))
         {
             problem = $"a starting hand of {round.StartingHand} bones cannot be dealt";
             return null;
         }
 
-        var state = MatchState.Start(new MatchRules(round.Mode, Difficulty.Hard, round.WinPoints, round.StartingHand, round.CountSpinner, round.ForcedOpening));
-        state.Rounds = round.ForcedOpening ? 0 : 1;
-        state.Pile = Pile.Of(order);
-        state.Dealt = state.Pile;
-        state.Hands[0] = state.Pile.Deal(round.StartingHand);
-        state.Hands[1] = state.Pile.Deal(round.StartingHand);
-        state.CanContinue[0] = state.CanContinue[1] = true;
-        state.Scores[0] = state.RoundStartScores[0] = round.Score0Before;
-        state.Scores[1] = state.RoundStartScores[1] = round.Score1Before;
+        var state = RecordedDeal.Start(round, order);
         var states = new MatchState[round.Moves.Count + 1];
         states[0] = state;
         for (var k = 0; k < round.Moves.Count; k++)
