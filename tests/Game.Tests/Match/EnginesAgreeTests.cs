@@ -15,7 +15,8 @@ public sealed class EnginesAgreeTests
         var grid = new TheoryData<GameMode, Difficulty, Difficulty, bool, bool>();
         foreach (var mode in Enum.GetValues<GameMode>())
         {
-            foreach (var difficulty in Enum.GetValues<Difficulty>())
+            // The one-ply strengths; the Expert searches instead, and its rounds are checked by replaying their records.
+            foreach (var difficulty in (Difficulty[])[Difficulty.Easy, Difficulty.Normal, Difficulty.Hard])
             {
                 var human = (Difficulty)(((int)difficulty + 1) % 3);
                 grid.Add(mode, difficulty, human, mode == GameMode.FIVES && difficulty != Difficulty.Normal, difficulty != Difficulty.Hard);

@@ -57,6 +57,8 @@ public sealed class SetupPanelTests : IDisposable
         { CanvasMenu.BlockGame, [2, 7, 9], new MatchSettings { GameMode = GameMode.BLOCK, Difficulty = Difficulty.Easy, winPoints = 150, isMaxMoveFirst = false, startingHand = 7 }, "Easy 2 False" },
         { CanvasMenu.DrawGame, [4, 6], new MatchSettings { GameMode = GameMode.DRAW, Difficulty = Difficulty.Hard, winPoints = 120, isMaxMoveFirst = true, startingHand = 7 }, "Hard 1 True" },
         { CanvasMenu.DrawGame, [3, 7, 9], new MatchSettings { GameMode = GameMode.DRAW, Difficulty = Difficulty.Normal, winPoints = 200, isMaxMoveFirst = false, startingHand = 7 }, "Normal 2 False" },
+        { CanvasMenu.FiveGame, [ModeSetupPanel.ExpertIndex, 6, 12], new MatchSettings { GameMode = GameMode.FIVES, Difficulty = Difficulty.Expert, winPoints = 150, isMaxMoveFirst = true, startingHand = 7, isCountSpinner = true }, "Expert 1 True 1 True" },
+        { CanvasMenu.BlockGame, [ModeSetupPanel.ExpertIndex, 5], new MatchSettings { GameMode = GameMode.BLOCK, Difficulty = Difficulty.Expert, winPoints = 50, isMaxMoveFirst = true, startingHand = 7 }, "Expert 0 True" },
     };
 
     [Theory]

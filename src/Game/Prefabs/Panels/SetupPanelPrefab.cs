@@ -22,6 +22,7 @@ public static class SetupPanelPrefab
         new("BtnEasy", "Difficulty.Easy", "Easy"),
         new("BtnNormal", "Difficulty.Normal", "Normal"),
         new("BtnHard", "Difficulty.Hard", "Hard"),
+        new("BtnExpert", "Difficulty.Expert", "Expert"),
     ];
 
     private static readonly ButtonSpec[] FirstMoves =

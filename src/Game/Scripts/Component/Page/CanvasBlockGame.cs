@@ -17,6 +17,7 @@ public class CanvasBlockGame : ModeSetupPanel
         new(2, SetupRow.Difficulty, 0), new(3, SetupRow.Difficulty, 1), new(4, SetupRow.Difficulty, 2),
         new(5, SetupRow.Score, 0), new(6, SetupRow.Score, 1), new(7, SetupRow.Score, 2),
         new(8, SetupRow.FirstMove, 0), new(9, SetupRow.FirstMove, 1),
+        new(ExpertIndex, SetupRow.Difficulty, (int)Difficulty.Expert),
     ];
 
     public override IReadOnlyList<SetupOption> Options => options;

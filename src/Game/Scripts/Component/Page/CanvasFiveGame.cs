@@ -17,6 +17,7 @@ public class CanvasFiveGame : ModeSetupPanel
         new(5, SetupRow.Score, 0), new(6, SetupRow.Score, 1), new(7, SetupRow.Score, 2), new(8, SetupRow.Score, 3),
         new(9, SetupRow.FirstMove, 0), new(10, SetupRow.FirstMove, 1),
         new(11, SetupRow.Hand, 0), new(12, SetupRow.Hand, 1), new(13, SetupRow.Hand, 2), new(14, SetupRow.Hand, 3),
+        new(ExpertIndex, SetupRow.Difficulty, (int)Difficulty.Expert),
     ];
 
     /// <summary>The label of the rule option; layout only.</summary>

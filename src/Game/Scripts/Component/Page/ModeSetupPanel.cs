@@ -17,6 +17,9 @@ public abstract class ModeSetupPanel : Behaviour
     public const int CloseIndex = 0;
     public const int StartIndex = 1;
 
+    /// <summary>The Expert's button, the fourth of the difficulty row; kept clear of every panel's own indices.</summary>
+    public const int ExpertIndex = 20;
+
     /// <summary>The text colour of a button in its normal look; selected buttons have white text.</summary>
     public static readonly Color NormalColor = new(0.2627451f, 0.12941177f, 0.019607844f, 1f);
 
