@@ -1,6 +1,12 @@
 using System.Diagnostics;
 using Dominoes.ExpertArena;
 
+if (args.Contains("--help"))
+{
+    Console.WriteLine(ArenaOptions.Usage);
+    return 0;
+}
+
 ArenaOptions options;
 try
 {
@@ -11,12 +17,6 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
     Console.Error.WriteLine(e.Message);
     Console.Error.WriteLine(ArenaOptions.Usage);
     return 2;
-}
-
-if (args.Contains("--help"))
-{
-    Console.WriteLine(ArenaOptions.Usage);
-    return 0;
 }
 
 var clock = Stopwatch.StartNew();

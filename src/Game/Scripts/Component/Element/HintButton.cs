@@ -89,6 +89,11 @@ public sealed class HintButton : Behaviour
             return;
         }
 
+        if (search.IsAsking && MatchController.SearchInFrame)
+        {
+            search.WaitForAnswer();
+        }
+
         if (search.TryAnswer(out var choice, out _) && choice.HasMove)
         {
             Show(game, choice.Move);

@@ -7,10 +7,6 @@ public static class ReviewAnalysts
 {
     private static readonly ContextStatic<IReviewAnalyst> analyst = new();
 
-    /// <summary>Set by whoever provides the analysis; null leaves the review without the Expert's lines.</summary>
-    public static IReviewAnalyst? Current
-    {
-        get => analyst.Value;
-        set => analyst.Value = value;
-    }
+    /// <summary>The Expert's analyst of this engine, made on first use.</summary>
+    public static IReviewAnalyst Current => analyst.GetOrCreate(static () => new Expert.ExpertReviewAnalyst());
 }
