@@ -24,6 +24,8 @@ public sealed class WiringTests
     public void EveryObserverHearsTheWholeMatchAndOneCanLeaveWhileItHearsAnEvent()
     {
         using var table = new GameTable();
+        // The table's own listeners (the review's round recorder) stay throughout.
+        var own = table.Controller.Observers.Count;
         var recorder = new EventCounter();
         var leaver = new Leaver(table.Controller.Observers);
         table.Controller.Observers.Add(recorder);
@@ -36,7 +38,7 @@ public sealed class WiringTests
         Assert.True(monitor.Placements > 0 && monitor.Draws > 0);
         Assert.Equal((monitor.Placements, monitor.Draws, monitor.Passes), (recorder.Placements, recorder.Draws, recorder.Passes));
         Assert.Equal(1, leaver.Heard);
-        Assert.Equal(1, table.Controller.Observers.Count);
+        Assert.Equal(own + 1, table.Controller.Observers.Count);
     }
 
     /// <summary>Leaves the table at the first event it hears.</summary>
