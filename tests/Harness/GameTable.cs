@@ -45,7 +45,7 @@ public sealed class GameTable : IDisposable
         }
 
         opened = MatchController.sharedController!;
-        MatchController.SearchInFrame = true;
+        ExpertTurn.SearchInFrame = true;
     }
 
     public const long PresentationSeed = 1;

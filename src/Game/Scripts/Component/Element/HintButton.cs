@@ -89,7 +89,7 @@ public sealed class HintButton : Behaviour
             return;
         }
 
-        if (search.IsAsking && MatchController.SearchInFrame)
+        if (search.IsAsking && ExpertTurn.SearchInFrame)
         {
             search.WaitForAnswer();
         }

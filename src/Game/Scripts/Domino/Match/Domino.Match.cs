@@ -158,7 +158,7 @@ public partial class Domino
     private void DropPendingSteps()
     {
         CancelInvoke();
-        CancelExpertMove();
+        expert?.Cancel();
         DestroyDrawBones();
         newBoneObject = null;
         mainCamera?.Transform.KillTweens();

@@ -11,9 +11,9 @@ namespace Assets.Scripts.Domino;
 /// <summary>
 /// The match controller: deals, runs the turns, lets a seat draw or pass, scores rounds and ends the match. A match
 /// advances as a chain of named steps and animation completions. It is the front of collaborators with state of
-/// their own: the turn loop (<see cref="TurnLoop"/>), the end checks and round scoring (<see cref="RoundScoring"/>)
-/// and the saved match (<see cref="MatchSaving"/>); starting and clearing a match, the screens and the table's camera
-/// are the other parts of the class.
+/// their own: the turn loop (<see cref="TurnLoop"/>), the end checks and round scoring (<see cref="RoundScoring"/>),
+/// the saved match (<see cref="MatchSaving"/>) and the Expert's move (<see cref="ExpertTurn"/>); starting and
+/// clearing a match, the screens and the table's camera are the other parts of the class.
 /// </summary>
 public partial class Domino : Behaviour
 {
@@ -54,6 +54,7 @@ public partial class Domino : Behaviour
     private TurnLoop? turns;
     private RoundScoring? scoring;
     private MatchSaving? saving;
+    private ExpertTurn? expert;
 
     /// <summary>True from the start of a deal until its animation has finished; screen buttons wait meanwhile.</summary>
     public bool CanStartGame;
@@ -81,6 +82,9 @@ public partial class Domino : Behaviour
 
     /// <summary>Copying the match into the saved record and carrying on from it.</summary>
     public MatchSaving Saving => saving ??= new MatchSaving(this);
+
+    /// <summary>The Expert's search and move when the computer plays at that strength.</summary>
+    public ExpertTurn Expert => expert ??= new ExpertTurn(this);
 
     /// <summary>Where the camera stands, as the saved match keeps it.</summary>
     internal Vector3 CameraPosition => mainCamera?.Transform.Position ?? Vector3.Zero;
@@ -270,7 +274,7 @@ public partial class Domino : Behaviour
 
     protected override void OnDestroy()
     {
-        expertSearch.Dispose();
+        expert?.Dispose();
         if (ReferenceEquals(sharedController, this))
         {
             sharedController = null;

@@ -145,7 +145,7 @@ public sealed class TurnLoop(Domino front)
 
         if (seat.isOpponent)
         {
-            if (Settings.Difficulty == Difficulty.Expert && !IsForcedOpening() && front.BeginExpertMove(seat, move))
+            if (Settings.Difficulty == Difficulty.Expert && !IsForcedOpening() && front.Expert.Begin(seat, move))
             {
                 return;
             }

@@ -9,15 +9,15 @@ using Dominoes.Engine.Timing;
 namespace Assets.Scripts.Domino;
 
 /// <summary>
-/// The Expert's turn: the search runs on its own thread over what the computer's seat knows (rebuilt from the
-/// round's record), the frames go on meanwhile, and the move is played as the rules' move would have been.
+/// The Expert's turn on one table: the search runs on its own thread over what the computer's seat knows (rebuilt
+/// from the round's record), the frames go on meanwhile, and the move is played as the rules' move would have been.
 /// </summary>
-public partial class Domino
+public sealed class ExpertTurn(Domino front) : IDisposable
 {
-    private readonly BackgroundSearch expertSearch = new();
-    private Routine? expertMove;
-
     private static readonly ContextStatic<InFrame> searchInFrame = new();
+
+    private readonly BackgroundSearch search = new();
+    private Routine? playing;
 
     /// <summary>
     /// A host whose time is virtual (the headless harness) sets this for its engine so a frame waits for the Expert's
@@ -30,7 +30,7 @@ public partial class Domino
     }
 
     /// <summary>Starts the search for <paramref name="seat"/>; false when the record cannot give the position, so the rules' move stands.</summary>
-    internal bool BeginExpertMove(Player seat, NewBoneConection rulesMove)
+    public bool Begin(Player seat, NewBoneConection rulesMove)
     {
         var round = MatchReview.Instance.Current;
         if (round is not { Finished: false })
@@ -39,35 +39,28 @@ public partial class Domino
         }
 
         // One draw from the rules stream per decision keeps a seeded match replaying the same way.
-        var seed = (ulong)RulesStream.Next(RandomPurpose.Search, 0, int.MaxValue);
-        if (!expertSearch.Ask(round, round.Moves.Count, seat.realIndex, seed))
+        var seed = (ulong)front.RulesStream.Next(RandomPurpose.Search, 0, int.MaxValue);
+        if (!search.Ask(round, round.Moves.Count, seat.realIndex, seed))
         {
             return false;
         }
 
-
-        expertMove = StartRoutine(PlayExpertMove(seat, rulesMove));
+        playing = front.StartRoutine(Play(seat, rulesMove));
         return true;
     }
 
-    private IEnumerator PlayExpertMove(Player seat, NewBoneConection rulesMove)
+    /// <summary>A cleared or restarted match drops the search in hand and its move.</summary>
+    public void Cancel()
     {
-        ExpertChoice choice;
-        while (!expertSearch.TryAnswer(out choice, out _))
+        search.Cancel();
+        if (playing is not null)
         {
-            if (SearchInFrame)
-            {
-                expertSearch.WaitForAnswer();
-            }
-
-            yield return null;
+            front.StopRoutine(playing);
+            playing = null;
         }
-
-        expertMove = null;
-        var move = choice.HasMove ? ConnectionFor(seat, choice.Move) ?? rulesMove : rulesMove;
-        seat.RemoveBone(move.boneToInsert!);
-        gameBoard.InsertBone(move);
     }
+
+    public void Dispose() => search.Dispose();
 
     /// <summary>The hand object of the move's bone, on the move's wing; null when the hand does not hold it.</summary>
     private static NewBoneConection? ConnectionFor(Player seat, Move move)
@@ -83,16 +76,25 @@ public partial class Domino
         return null;
     }
 
+    private IEnumerator Play(Player seat, NewBoneConection rulesMove)
+    {
+        ExpertChoice choice;
+        while (!search.TryAnswer(out choice, out _))
+        {
+            if (SearchInFrame)
+            {
+                search.WaitForAnswer();
+            }
+
+            yield return null;
+        }
+
+        playing = null;
+        var move = choice.HasMove ? ConnectionFor(seat, choice.Move) ?? rulesMove : rulesMove;
+        seat.RemoveBone(move.boneToInsert!);
+        front.gameBoard.InsertBone(move);
+    }
+
     /// <summary>The mark of an engine whose frames wait for the Expert.</summary>
     private sealed class InFrame;
-
-    private void CancelExpertMove()
-    {
-        expertSearch.Cancel();
-        if (expertMove is not null)
-        {
-            StopRoutine(expertMove);
-            expertMove = null;
-        }
-    }
 }
