@@ -6,6 +6,7 @@ using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Domino;
 
+/// <summary>The board forwards its rules to the rules model (whose own tables are in Model/); these cases prove it through the scene.</summary>
 public sealed class BoardRulesTests : IDisposable
 {
     private readonly GameTable table = new();
@@ -28,17 +29,6 @@ public sealed class BoardRulesTests : IDisposable
         Assert.Equal(scored, table.Human.scores);
         Assert.Equal(1, table.Board.nBoneOnBoard);
         Assert.True(table.Board.GetBoneFromWing(NORTH_WING)!.firstBone);
-    }
-
-    [Fact]
-    public void AnOpeningDoubleBecomesTheSpinnerAndTheEndOfEveryWing()
-    {
-        table.UseRules(GameMode.FIVES);
-
-        table.Place("3|3", SOUTH_WING);
-
-        Assert.Equal("3|3 3|3 3|3 3|3", table.Board.Ends());
-        Assert.Equal("3|3", Fixtures.Text(table.Board.firstDoubleBone!.Bone));
     }
 
     [Fact]
@@ -77,22 +67,6 @@ public sealed class BoardRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALoneSpinnerTakesBonesOnlyNorthAndSouth(bool countSpinner)
-    {
-        table.UseRules(GameMode.FIVES, countSpinner);
-        table.Place("3|3", WEST_WING);
-
-        var move = new NewBoneConection(table.Tile("3|2"), NORTH_WING);
-        Assert.Equal(8, table.Board.GetEstimateTotalPoints(move));
-        Assert.Equal(2, move.FreeNumber);
-        Assert.Equal(8, table.Estimate("3|2", SOUTH_WING));
-        Assert.Equal(-1, table.Estimate("3|2", EAST_WING));
-        Assert.Equal(-1, table.Estimate("3|2", WEST_WING));
-    }
-
-    [Theory]
     [InlineData(false, 6, 11)]
     [InlineData(true, 12, 14)]
     public void TheEnclosedSpinnerOpensItsArmsAndCountSpinnerCountsTheEmptyOnes(bool countSpinner, int afterSouth, int afterEast)
@@ -108,19 +82,6 @@ public sealed class BoardRulesTests : IDisposable
         Assert.Equal(afterEast, table.Estimate("5|3", EAST_WING));
         Assert.Equal(afterEast, table.Place("5|3", EAST_WING));
         Assert.Equal(11, table.Board.GetPointsFromNorthWing() + table.Board.GetPointsFromSouthWing() + table.Board.GetPointsFromEastWing() + table.Board.GetPointsFromWestWing());
-    }
-
-    [Fact]
-    public void CountSpinnerCountsBothArmsAfterANorthPlayAndNoneOnceBothArmsHaveTiles()
-    {
-        table.UseRules(GameMode.FIVES, countSpinner: true);
-        table.Place("4|4", WEST_WING);
-        table.Place("4|1", SOUTH_WING);
-
-        Assert.Equal(1 + 2 + 8, table.Place("4|2", NORTH_WING));
-        Assert.Equal(1 + 2 + 6 + 4, table.Place("6|4", EAST_WING));
-        Assert.Equal(1 + 2 + 6 + 0, table.Place("4|0", WEST_WING));
-        Assert.Equal(1 + 5 + 6 + 0, table.Estimate("5|2", NORTH_WING));
     }
 
     [Theory]
@@ -156,22 +117,6 @@ public sealed class BoardRulesTests : IDisposable
         {
             Assert.Equal((play.Count, play.Scores), (table.Place(play.Bone, play.Wing), table.Computer.scores));
         }
-    }
-
-    [Fact]
-    public void ALaterDoubleIsTheSpinnerOnlyWhenThereIsNoneYet()
-    {
-        table.UseRules(GameMode.FIVES);
-        table.Place("6|4", WEST_WING);
-        table.Place("6|6", NORTH_WING);
-        Assert.Equal("6|6", Fixtures.Text(table.Board.firstDoubleBone!.Bone));
-        Assert.Equal("6|6 6|4 6|6 6|6", table.Board.Ends());
-
-        table.Place("4|4", SOUTH_WING);
-
-        Assert.Equal("6|6", Fixtures.Text(table.Board.firstDoubleBone!.Bone));
-        Assert.Equal("6|6 4|4 6|6 6|6", table.Board.Ends());
-        Assert.Equal(12 + 8, table.Board.GetPointsFromNorthWing() + table.Board.GetPointsFromSouthWing());
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using static Assets.Scripts.Domino.BoardInsertPoint;
 
 namespace Dominoes.Game.Tests.Domino;
 
+/// <summary>The seats' choice rules forward to the rules model (whose own tables are in Model/); these cases prove it through the scene.</summary>
 public sealed class OpponentTests : IDisposable
 {
     private readonly GameTable table = new();
@@ -16,9 +17,6 @@ public sealed class OpponentTests : IDisposable
     [Theory]
     [InlineData(Difficulty.Hard, new int[0], "6|6", NORTH_WING)]
     [InlineData(Difficulty.Easy, new[] { 49 }, "3|1", SOUTH_WING)]
-    [InlineData(Difficulty.Easy, new[] { 50 }, "6|6", NORTH_WING)]
-    [InlineData(Difficulty.Normal, new[] { 29 }, "3|1", SOUTH_WING)]
-    [InlineData(Difficulty.Normal, new[] { 30 }, "6|6", NORTH_WING)]
     public void FivesScoresBestUnlessTheRollPlaysTheBestNonScoringMove(Difficulty difficulty, int[] rolls, string bone, BoardInsertPoint wing)
     {
         table.UseRules(GameMode.FIVES, difficulty: difficulty);
@@ -34,7 +32,6 @@ public sealed class OpponentTests : IDisposable
     [Theory]
     [InlineData(Difficulty.Hard, new int[0], "0|0", NORTH_WING)]
     [InlineData(Difficulty.Normal, new[] { 29 }, "6|0", NORTH_WING)]
-    [InlineData(Difficulty.Easy, new[] { 99 }, "0|0", NORTH_WING)]
     public void AZeroTotalCountsAsScoring(Difficulty difficulty, int[] rolls, string bone, BoardInsertPoint wing)
     {
         table.UseRules(GameMode.FIVES, difficulty: difficulty);
@@ -64,12 +61,8 @@ public sealed class OpponentTests : IDisposable
     /// <summary>On the opening (1|0), [3|0] leaves 3 and [4|1] leaves 4; only [6|4] in the hand matches a 4 afterwards.</summary>
     [Theory]
     [InlineData(GameMode.BLOCK, Difficulty.Hard, 99, "4|1")]
-    [InlineData(GameMode.BLOCK, Difficulty.Normal, 69, "4|1")]
-    [InlineData(GameMode.BLOCK, Difficulty.Normal, 70, "3|0")]
-    [InlineData(GameMode.BLOCK, Difficulty.Easy, 49, "4|1")]
     [InlineData(GameMode.BLOCK, Difficulty.Easy, 50, "3|0")]
     [InlineData(GameMode.DRAW, Difficulty.Easy, 50, "3|0")]
-    [InlineData(GameMode.DRAW, Difficulty.Hard, 0, "4|1")]
     public void BlockAndDrawPreferAMoveThatKeepsAFollowUp(GameMode mode, Difficulty difficulty, int roll, string bone)
     {
         table.UseRules(mode, difficulty: difficulty);
@@ -84,7 +77,6 @@ public sealed class OpponentTests : IDisposable
     [Theory]
     [InlineData(GameMode.BLOCK, new[] { "3|2", "0|0", "6|1" }, "0|0")]
     [InlineData(GameMode.DRAW, new[] { "2|1", "4|3", "6|5" }, "2|1")]
-    [InlineData(GameMode.DRAW, new[] { "6|4", "2|1" }, "6|4")]
     public void BlockAndDrawOpenWithTheFirstBoneWhosePipsAreAMultipleOfFive(GameMode mode, string[] hand, string bone)
     {
         table.UseRules(mode, difficulty: Difficulty.Hard, maxMoveFirst: false);
@@ -98,7 +90,6 @@ public sealed class OpponentTests : IDisposable
     [Theory]
     [InlineData(Difficulty.Hard, new int[0], "6|4")]
     [InlineData(Difficulty.Easy, new[] { 10 }, "6|5")]
-    [InlineData(Difficulty.Normal, new[] { 60 }, "6|4")]
     public void FivesOpensWithTheEarliestHighestMultipleOfFive(Difficulty difficulty, int[] rolls, string bone)
     {
         table.UseRules(GameMode.FIVES, difficulty: difficulty, maxMoveFirst: false);

@@ -45,6 +45,7 @@ public sealed class EndRoundPanelTests : IDisposable
     public void ShowDecidesTheMarkerOfAPanelThatHasNotStartedYet()
     {
         var panel = table.Host.Engine.Resources.Instantiate("Prefabs/CanvasEndRound").RequireComponent<CanvasEndRound>();
+        panel.Controller = table.Controller;
         panel.Show(true);
         table.Host.Step();
         Assert.True(panel.DrawGo!.ActiveSelf);

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
 using Assets.Scripts.Domino.Review;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Assets.Scripts.Component.Page;
 
@@ -39,6 +41,15 @@ public sealed class CanvasEndRound : Behaviour
     /// <summary>Match score of each seat, by seat.</summary>
     public Label?[] ScoreTexts = [];
 
+    private ControllerLink controller;
+
+    /// <summary>The match controller that opened this panel.</summary>
+    public MatchController Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
+
     public void Show(bool draw)
     {
         showDraw = draw;
@@ -48,7 +59,7 @@ public sealed class CanvasEndRound : Behaviour
     public void ButtonNewRound()
     {
         GameRoot.Instance?.PlayOneShot("button_click");
-        Domino.Domino.sharedController?.ResetNewRound(true);
+        Controller.ResetNewRound(true);
         HidePanelMain();
     }
 
@@ -78,7 +89,7 @@ public sealed class CanvasEndRound : Behaviour
         var last = rounds is { Count: > 0 } ? rounds[^1] : null;
         SetText(GainTexts, 0, last is null ? string.Empty : Gain(last.YourScore));
         SetText(GainTexts, 1, last is null ? string.Empty : Gain(last.AiScore));
-        var players = Domino.Domino.sharedController?.players ?? [];
+        var players = Controller.players;
         for (var i = 0; i < players.Length; i++)
         {
             SetText(ScoreTexts, i, players[i].scores.ToString(CultureInfo.InvariantCulture));

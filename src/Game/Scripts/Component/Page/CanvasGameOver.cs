@@ -1,17 +1,28 @@
 using System.Globalization;
 using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
 using Assets.Scripts.Domino.Review;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using Language;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Assets.Scripts.Component.Page;
 
 /// <summary>The end-of-match panel: won or lost, the final score, a new match with the same rules or the way home.</summary>
 public sealed class CanvasGameOver : Behaviour
 {
+    private ControllerLink controller;
+
+    /// <summary>The match controller that opened this panel.</summary>
+    public MatchController Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
+
     public const string BackKey = "CanvasGameOver";
 
     private static readonly ContextStatic<CanvasGameOver> instance = new();
@@ -46,7 +57,7 @@ public sealed class CanvasGameOver : Behaviour
         GameRoot.Instance?.PlayOneShot(isPlayerWin ? "win" : "lose");
         WinPanel?.SetActive(isPlayerWin);
         LostPanel?.SetActive(!isPlayerWin);
-        var players = Domino.Domino.sharedController?.players ?? [];
+        var players = Controller.players;
         for (var i = 0; i < players.Length && i < ScoreTexts.Length; i++)
         {
             if (ScoreTexts[i] is { } label)
@@ -73,13 +84,13 @@ public sealed class CanvasGameOver : Behaviour
     {
         GameRoot.Instance?.PlayOneShot("button_click");
         Close();
-        Domino.Domino.sharedController?.RestartGame();
+        Controller.RestartGame();
     }
 
     public void ButtonHome()
     {
         GameRoot.Instance?.PlayOneShot("button_click");
-        Domino.Domino.sharedController?.ButtonBackToHome();
+        Controller.ButtonBackToHome();
     }
 
     public void Close() => GameObject.Destroy(GameObject);
@@ -98,7 +109,7 @@ public sealed class CanvasGameOver : Behaviour
     /// <summary>Leaving the finished match with the back key clears the table.</summary>
     private bool OnBackKey(string key)
     {
-        Domino.Domino.sharedController?.ClearGame();
+        Controller.ClearGame();
         Close();
         return false;
     }

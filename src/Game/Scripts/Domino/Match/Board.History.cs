@@ -43,7 +43,7 @@ public partial class Board
             var entry = entries[i];
             var bone = entry.Bone;
             bone.SetBoneDicString(entry.BoneDicString);
-            var tile = BoneMono.GetFake3DBone(bone, entry.IsVertical).RequireComponent<BoneFake3DMono>();
+            var tile = BoneMono.GetFake3DBone(Engine.Resources, bone, entry.IsVertical).RequireComponent<BoneFake3DMono>();
             tile.UpdateSpriteNumber(entry.Number1, entry.Number2);
             tile.GameObject.Name = "Bone " + (i + 1).ToString(CultureInfo.InvariantCulture);
             tile.Transform.Position = tile.GameObject.RequireComponent<IsoData>().SetTilePosition(entry.Position.ToVector3());

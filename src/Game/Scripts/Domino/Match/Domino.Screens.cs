@@ -19,8 +19,9 @@ public partial class Domino
 
     public void ShowEndGamePopUp()
     {
-        Engine.Resources.Instantiate(EndGameTemplate);
-        CanvasGameOver.Instance?.ShowMessage(ReferenceEquals(winner, GetMyPlayer()));
+        var panel = Engine.Resources.Instantiate(EndGameTemplate).RequireComponent<CanvasGameOver>();
+        panel.Controller = this;
+        panel.ShowMessage(ReferenceEquals(winner, GetMyPlayer()));
     }
 
     /// <summary>Screen buttons: 1 the menu, 2 the settings, 3 the score sheet. Ignored while a deal runs.</summary>
@@ -72,8 +73,12 @@ public partial class Domino
         Engine.Scenes.LoadScene(HomeSceneName);
     }
 
-    private void ShowRoundPanel(bool draw) =>
-        Engine.Resources.Instantiate(EndRoundTemplate).RequireComponent<CanvasEndRound>().Show(draw);
+    private void ShowRoundPanel(bool draw)
+    {
+        var panel = Engine.Resources.Instantiate(EndRoundTemplate).RequireComponent<CanvasEndRound>();
+        panel.Controller = this;
+        panel.Show(draw);
+    }
 
     private static void ToggleMenu()
     {

@@ -67,7 +67,7 @@ public partial class Board
         if (nBoneOnBoard == 0)
         {
             bone.firstBone = true;
-            tile = BoneMono.GetFake3DBone(bone, !bone.isDoubleBone).RequireComponent<BoneFake3DMono>();
+            tile = BoneMono.GetFake3DBone(Engine.Resources, bone, !bone.isDoubleBone).RequireComponent<BoneFake3DMono>();
             var opening = new Vector3(bone.isDoubleBone ? -1f : -0.5f, 0f, 0f);
             var final = tile.GameObject.RequireComponent<IsoData>().SetTilePosition(opening);
             totalPoints = Register(tile, insertWing);
@@ -93,7 +93,7 @@ public partial class Board
                 return totalPoints;
             }
 
-            tile = BoneMono.GetFake3DBone(bone, insertWing, matched).RequireComponent<BoneFake3DMono>();
+            tile = BoneMono.GetFake3DBone(Engine.Resources, bone, insertWing, matched).RequireComponent<BoneFake3DMono>();
             tile.UpdateSortingOrder(GetSortingOrder(insertWing, lastTile!));
             var position = GetPositionForNewIsoObject(tile.GameObject, insertWing);
             var final = tile.GameObject.RequireComponent<IsoData>().SetTilePosition(position);

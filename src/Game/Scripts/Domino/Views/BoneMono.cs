@@ -3,6 +3,7 @@ using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Input;
 using Dominoes.Engine.Mathematics;
+using Dominoes.Engine.Resources;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 
@@ -158,18 +159,25 @@ public class BoneMono : Behaviour, INotificationObserver, IPointerClickHandler
     }
 
     /// <summary>A table tile for <paramref name="boneVal"/> with its numbers in the bone's own order.</summary>
-    public static GameObject GetFake3DBone(Bone boneVal, bool vertical)
+    public static GameObject GetFake3DBone(Bone boneVal, bool vertical) => GetFake3DBone(EngineContext.Current.Resources, boneVal, vertical);
+
+    /// <summary>As <see cref="GetFake3DBone(Bone, bool)"/>, made from <paramref name="resources"/> (the caller's engine).</summary>
+    public static GameObject GetFake3DBone(ResourceLibrary resources, Bone boneVal, bool vertical)
     {
-        var tile = EngineContext.Current.Resources.Instantiate(vertical ? VerticalTemplate : HorizontalTemplate);
+        var tile = resources.Instantiate(vertical ? VerticalTemplate : HorizontalTemplate);
         tile.RequireComponent<BoneFake3DMono>().InitWithBoneAndUpdateSpriteNumber(boneVal);
         return tile;
     }
 
     /// <summary>A table tile for <paramref name="bone"/> joined at <paramref name="matchedNumber"/> on <paramref name="wingInsert"/>: it lies along its wing, a double across it.</summary>
-    public static GameObject GetFake3DBone(Bone bone, BoardInsertPoint wingInsert, int matchedNumber)
+    public static GameObject GetFake3DBone(Bone bone, BoardInsertPoint wingInsert, int matchedNumber) =>
+        GetFake3DBone(EngineContext.Current.Resources, bone, wingInsert, matchedNumber);
+
+    /// <summary>As <see cref="GetFake3DBone(Bone, BoardInsertPoint, int)"/>, made from <paramref name="resources"/> (the caller's engine).</summary>
+    public static GameObject GetFake3DBone(ResourceLibrary resources, Bone bone, BoardInsertPoint wingInsert, int matchedNumber)
     {
         var alongNorthSouth = wingInsert is BoardInsertPoint.NORTH_WING or BoardInsertPoint.SOUTH_WING;
-        var tile = EngineContext.Current.Resources.Instantiate(alongNorthSouth != bone.isDoubleBone ? VerticalTemplate : HorizontalTemplate);
+        var tile = resources.Instantiate(alongNorthSouth != bone.isDoubleBone ? VerticalTemplate : HorizontalTemplate);
         var view = tile.RequireComponent<BoneFake3DMono>();
         view.bone = bone;
         view.UpdateSpriteNumber(matchedNumber, wingInsert);
