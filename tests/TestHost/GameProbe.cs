@@ -25,7 +25,6 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     public const string PlacedLine = Prefix + "placed ";
     public const string DealtLine = Prefix + "dealt ";
 
-    private MatchController? listening;
     private bool turnReported;
     private bool markersReported;
     private bool drawReported;
@@ -34,7 +33,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     {
         var go = new GameObject("GameProbe");
         GameObject.DontDestroyOnLoad(go);
-        go.AddComponent<GameProbe>();
+        MatchObservers.EveryTable.Add(go.AddComponent<GameProbe>());
     }
 
     public void OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener) =>
@@ -67,14 +66,6 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
         if (controller is null || controller.players.Length < 2)
         {
             return;
-        }
-
-        // Each game screen has its own controller; the probe listens to the one on screen.
-        if (!ReferenceEquals(listening, controller))
-        {
-            listening?.Observers.Remove(this);
-            controller.Observers.Add(this);
-            listening = controller;
         }
 
         var atRest = Engine.Tweens.ActiveCount == 0 && !controller.CanStartGame && GameData.Instance.gameStatus == GameStatus.PLAYING;

@@ -125,7 +125,7 @@ public partial class Domino : Behaviour
     }
 
     /// <summary>Everyone listening to this table's match: recorders, probes, the round review.</summary>
-    public MatchObservers Observers { get; } = new();
+    public MatchObservers Observers { get; } = MatchObservers.ForNewTable();
 
     /// <summary>The rules' stream of chance for this table; every draw is told to <see cref="Observers"/>.</summary>
     public MatchRandom RulesStream => rulesStream ??= new MatchRandom(Observers);

@@ -1,5 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino.Model;
+using Dominoes.Engine.Core;
 
 namespace Assets.Scripts.Domino;
 
@@ -9,7 +10,23 @@ namespace Assets.Scripts.Domino;
 /// </summary>
 public sealed class MatchObservers : IMatchObserver
 {
+    private static readonly ContextStatic<MatchObservers> everyTable = new();
+
     private IMatchObserver[] listeners = [];
+
+    /// <summary>
+    /// Listeners that join every table the engine opens from now on, from its first event: a tool or a test host
+    /// that must not miss a deal made in the frame a game screen opens.
+    /// </summary>
+    public static MatchObservers EveryTable => everyTable.GetOrCreate(static () => new MatchObservers());
+
+    /// <summary>The observers of a table just opened: those that join every table, to begin with.</summary>
+    public static MatchObservers ForNewTable()
+    {
+        var observers = new MatchObservers();
+        observers.listeners = [.. EveryTable.listeners];
+        return observers;
+    }
 
     public int Count => listeners.Length;
 
