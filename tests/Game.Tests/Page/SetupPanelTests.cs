@@ -170,6 +170,22 @@ public sealed class SetupPanelTests : IDisposable
         Assert.Equal(confirm ? null : panel, ModeSetupPanel.Open);
     }
 
+    [Fact]
+    public void ANewMatchStartedBetweenRoundsLeavesNoEndOfRoundPanelBehind()
+    {
+        table.StartMatch(new MatchSettings { GameMode = GameMode.FIVES, winPoints = 150 });
+        table.HumanGoesOut(GameMode.FIVES, "6|5");
+        var panel = table.OpenPanel(CanvasMenu.BlockGame);
+        table.Choose(panel, ModeSetupPanel.StartIndex);
+        table.Answer(confirm: true);
+
+        table.Host.RunFor(PanelFixtures.PanelSettles);
+
+        Assert.Null(CanvasEndRound.Instance);
+        Assert.Equal(GameMode.BLOCK, table.Controller.matchSettings.GameMode);
+        Assert.Equal(GameStatus.PLAYING, table.Status);
+    }
+
     private static GameMode ModeOf(int menuIndex) => menuIndex switch
     {
         CanvasMenu.FiveGame => GameMode.FIVES,

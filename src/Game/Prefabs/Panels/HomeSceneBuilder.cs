@@ -73,7 +73,7 @@ public static class HomeSceneBuilder
         menu.NewMatchGroup = newMatch;
         menu.NewMatchRise = NewMatchRise;
         UiKit.Text(newMatch, "Heading", Vector2.Zero, new Vector2(400f, 36f), 28f, Color.White.WithAlpha(0.9f), "Menu.Title", "New game", bold: true);
-        ModeCards.Build(newMatch, -70f, 104f, CardSize, menu.OnClick);
+        ModeCards.Build(newMatch, -70f, 104f, CardSize, primary: false, menu.OnClick);
 
         menu.EntryButtons = new GameObject?[Entries.Length];
         foreach (var (entry, key, fallback) in Entries)

@@ -17,18 +17,24 @@ internal static class ModeCards
         (CanvasMenu.DrawGame, "Draw", "Mode.Draw", "Draw", "Mode.DrawDesc", "Draw from the boneyard until you can play."),
     ];
 
-    /// <summary>The cards stacked downwards from <paramref name="top"/>, <paramref name="pitch"/> apart; a click passes the mode's index.</summary>
-    public static void Build(Transform parent, float top, float pitch, Vector2 size, Action<int> click)
+    /// <summary>
+    /// The cards stacked downwards from <paramref name="top"/>, <paramref name="pitch"/> apart; a click passes the
+    /// mode's index. Green where they are the screen's main choice, ivory beside a green one.
+    /// </summary>
+    public static void Build(Transform parent, float top, float pitch, Vector2 size, bool primary, Action<int> click)
     {
         for (var i = 0; i < Modes.Length; i++)
         {
             var mode = Modes[i];
-            var button = UiKit.Button(parent, mode.Name, new Vector2(0f, top - (i * pitch)), size, mode.Key, mode.Fallback, () => click(mode.Index));
+            var place = new Vector2(0f, top - (i * pitch));
+            var button = primary
+                ? UiKit.Button(parent, mode.Name, place, size, mode.Key, mode.Fallback, () => click(mode.Index))
+                : UiKit.SecondaryButton(parent, mode.Name, place, size, mode.Key, mode.Fallback, () => click(mode.Index));
             var caption = button.Transform.Find("Caption")!.GameObject.RequireComponent<Label>();
             caption.RectTransform.AnchoredPosition = new Vector2(0f, size.Y * 0.17f);
             caption.RectTransform.SizeDelta = new Vector2(size.X - 48f, size.Y * 0.42f);
             caption.FontSize = size.Y * 0.38f;
-            var description = UiKit.Text(button.Transform, "Description", new Vector2(0f, -size.Y * 0.2f), new Vector2(size.X - 48f, size.Y * 0.3f), size.Y * 0.22f, Color.White.WithAlpha(0.9f), mode.DescKey, mode.DescFallback);
+            var description = UiKit.Text(button.Transform, "Description", new Vector2(0f, -size.Y * 0.2f), new Vector2(size.X - 48f, size.Y * 0.3f), size.Y * 0.22f, primary ? Color.White.WithAlpha(0.9f) : UiKit.MutedInk, mode.DescKey, mode.DescFallback);
             description.RaycastTarget = false;
         }
     }
