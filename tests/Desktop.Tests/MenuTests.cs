@@ -14,10 +14,6 @@ public sealed class MenuTests(DisplayFixture display) : IDisposable
     // A seed whose first deal lets the human open, so the first match comes to rest on the human's turn.
     private const string Seed = "5";
 
-    // A press and its release read in one poll of the window cancel out; the first frame of a new panel can be slow
-    // on a loaded machine, so a press is held well past it.
-    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(300);
-
     private readonly DataFolder data = new();
 
     [SkippableFact]
@@ -130,8 +126,12 @@ public sealed class MenuTests(DisplayFixture display) : IDisposable
         var at = ProbeReport.AwaitButton(game, screen, button, after);
         var mark = game.Output.Count;
         window.Press(at.X, at.Y);
-        Thread.Sleep(Hold);
+
+        // A press and its release read in one poll of the window cancel out, and a loaded machine can take longer
+        // over a frame than a quick click lasts: the button is let go once the game has seen it down.
+        Assert.True(WaitForLineAfter(game, mark, ScreenProbe.PointerDownLine), game.Describe());
         window.Release();
+        Assert.True(WaitForLineAfter(game, mark, ScreenProbe.PointerUpLine), game.Describe());
         return mark;
     }
 

@@ -7,11 +7,13 @@ namespace Dominoes.TestHost;
 /// <summary>
 /// With "--test-probe": once a screen the player clicks through comes to rest (the table's buttons, the game menu, a
 /// set-up panel, the question, the home screen), the window pixels of each of its buttons and, for option buttons,
-/// whether they look selected. A resized window reports them again.
+/// whether they look selected. A resized window reports them again. Each press and release of the pointer is told too.
 /// </summary>
 internal sealed class ScreenProbe : Behaviour
 {
     public const string ButtonLine = GameProbe.Prefix + "button ";
+    public const string PointerDownLine = GameProbe.Prefix + "pointer down";
+    public const string PointerUpLine = GameProbe.Prefix + "pointer up";
 
     private const int FramesAfterResize = 5;
 
@@ -29,6 +31,17 @@ internal sealed class ScreenProbe : Behaviour
 
     protected override void Update()
     {
+        // The pointer events of this frame have been handled; a test releases the button only once the press was seen.
+        if (Engine.Input.PointerPressedThisFrame)
+        {
+            Engine.Log.Info(PointerDownLine);
+        }
+
+        if (Engine.Input.PointerReleasedThisFrame)
+        {
+            Engine.Log.Info(PointerUpLine);
+        }
+
         // A resized window moves the buttons: every screen at rest is reported again, once the layout has had a few
         // frames to start moving its items.
         if ((Engine.Screen.Width, Engine.Screen.Height) != size)
