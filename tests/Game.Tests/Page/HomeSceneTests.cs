@@ -175,6 +175,18 @@ public sealed class HomeSceneTests
     }
 
     [Fact]
+    public void ATablePickedOverTheHomeScreenShowsBehindItAtOnce()
+    {
+        using var table = new GameTable();
+        var home = GoHome(table);
+
+        BackGroundPanel.Open().OnClick(9);
+        table.Host.Step();
+
+        Assert.Equal("background_9", home.Background!.Sprite!.Name);
+    }
+
+    [Fact]
     public void TheTablePictureCoversTheWindowAfterAResize()
     {
         using var table = new GameTable();

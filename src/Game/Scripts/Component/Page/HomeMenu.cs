@@ -23,6 +23,7 @@ public sealed class HomeMenu : Behaviour
     public const float EntryPitch = 190f;
 
     private Vector2 fittedTo;
+    private int shownBackground = -1;
     private bool leaving;
 
     /// <summary>The table picture behind the menu; it covers the window whatever its shape.</summary>
@@ -91,8 +92,22 @@ public sealed class HomeMenu : Behaviour
 
     protected override void Update()
     {
+        if (Background is null)
+        {
+            return;
+        }
+
+        // A table picked in the settings over the home screen shows here at once, as it does on the game screen.
+        var chosen = CommonSetting.Instance.Background;
+        if (chosen != shownBackground)
+        {
+            shownBackground = chosen;
+            Background.Sprite = Engine.Resources.LoadSprite(SettingPanel.BackgroundPath + chosen.ToString(CultureInfo.InvariantCulture));
+            fittedTo = Vector2.Zero;
+        }
+
         var size = Engine.Screen.Reference.Size;
-        if (Background is null || size == fittedTo)
+        if (size == fittedTo)
         {
             return;
         }
