@@ -2,6 +2,7 @@ using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
 using Dominoes.Harness;
+using Dominoes.Engine.UI;
 using Language;
 
 namespace Dominoes.Game.Tests.Page;
@@ -168,6 +169,30 @@ public sealed class DialogTests : IDisposable
         table.Host.Step();
         Assert.Equal(clicks + 1, table.Clicks());
         Assert.Empty(BackKeyManager.Init!.Stack);
+    }
+
+    [Fact]
+    public void TheRulesPageStacksItsTextsWithoutOverlapAndScrollsToTheLastLine()
+    {
+        var page = RulesPanel.Open();
+        table.Host.Step();
+
+        var view = page.GameObject.GetComponentInChildren<ScrollView>()!;
+        var labels = view.Content!.Children.Select(c => c.GameObject.RequireComponent<Label>()).ToList();
+        Assert.True(labels.Count > 8, $"{labels.Count} labels.");
+        Assert.All(labels, l => Assert.NotEmpty(l.Text));
+        var bottom = 0f;
+        foreach (var label in labels)
+        {
+            var rect = label.RectTransform;
+            Assert.True(-rect.AnchoredPosition.Y >= bottom - 0.01f, $"\"{label.Text}\" starts above the end of the text before it.");
+            Assert.Equal(label.Lines.Count * label.FontSize * table.Host.Engine.Fonts.LineHeight, rect.SizeDelta.Y, 2);
+            bottom = -rect.AnchoredPosition.Y + rect.SizeDelta.Y;
+        }
+
+        Assert.True(view.Content.SizeDelta.Y >= bottom);
+        view.ScrollBy(100000f);
+        Assert.Equal(view.Content.SizeDelta.Y - view.RectTransform.Size.Y, view.Content.AnchoredPosition.Y, 2);
     }
 
     [Fact]

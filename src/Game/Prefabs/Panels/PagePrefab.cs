@@ -23,7 +23,8 @@ internal static class PagePrefab
     private const float HeadingSize = 32f;
     private const float BodySize = 25f;
     private const float HeadingGap = 4f;
-    private const float SectionGap = 22f;
+    private const float ParagraphGap = 9f;
+    private const float SectionGap = 24f;
 
     /// <summary>One section: a heading (none when its key is null) and the text under it.</summary>
     public readonly record struct Section(string? HeadingKey, string Heading, string BodyKey);
@@ -59,7 +60,12 @@ internal static class PagePrefab
                 column.Add(Text(content, "Heading", HeadingSize, bold: true, texts.GetFromFile("UI", key, section.Heading)), HeadingGap);
             }
 
-            column.Add(Text(content, "Text", BodySize, bold: false, texts.GetFromFile("UI", section.BodyKey, string.Empty)), SectionGap);
+            // A label per paragraph, a little apart, so the page reads as paragraphs rather than one block.
+            var paragraphs = texts.GetFromFile("UI", section.BodyKey, string.Empty).Split('\n');
+            for (var i = 0; i < paragraphs.Length; i++)
+            {
+                column.Add(Text(content, "Text", BodySize, bold: false, paragraphs[i]), i == paragraphs.Length - 1 ? SectionGap : ParagraphGap);
+            }
         }
 
         Thumb(main, scroll, height);
