@@ -1,5 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Storage;
 using Dominoes.Harness;
@@ -217,6 +218,31 @@ public sealed class ContinueTests
         Assert.Equal(stood.ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(MatchSaving.RulesStreamKey));
     }
 
+    [Theory]
+    [InlineData(21, false)]
+    [InlineData(22, true)]
+    [InlineData(23, true)]
+    public void TheContinuedTableIsTheSameLayoutToTheRules(long seed, bool countSpinner)
+    {
+        var store = new MemoryPreferenceStore();
+        string before;
+        using (var table = new GameTable(store: store))
+        {
+            var settings = Fives();
+            settings.isCountSpinner = countSpinner;
+            Begin(table, settings, seed);
+            var autopilot = new Autopilot(table, Difficulty.Normal);
+            PlayUntil(table, autopilot, () => autopilot.HasTurn && table.Board.nBoneOnBoard >= 6);
+            before = RulesView(table.Board.Rules);
+            Assert.True(table.Board.Rules.Spinner >= 0, "The match should have a spinner on the table by now.");
+            table.Host.Pause();
+        }
+
+        using var again = Reopen(store);
+
+        Assert.Equal(before, RulesView(again.Board.Rules));
+    }
+
     [Fact]
     public void AStoredMatchReadsBackToTheSameText()
     {
@@ -261,6 +287,24 @@ public sealed class ContinueTests
             Assert.Equal(saved.Layout, after);
             Assert.Equal(saved.Pile - 1, again.Boneyard.GetListBone().Count);
         }
+    }
+
+    /// <summary>Everything the rules read off a layout: each wing's end, open number and pips, and every bone's estimate there.</summary>
+    private static string RulesView(Layout layout)
+    {
+        var text = new System.Text.StringBuilder($"tiles {layout.Tiles} spinner {layout.Spinner} shut {layout.ArmsShut}\n");
+        foreach (var wing in Enum.GetValues<BoardInsertPoint>())
+        {
+            text.Append($"{wing} end {layout.End(wing)} open {layout.OpenNumber(wing)} pips {layout.WingPoints(wing)} count {layout.Count(wing)}:");
+            for (var bone = 0; bone < Bones.Count; bone++)
+            {
+                text.Append(' ').Append(layout.Estimate(bone, wing, out var free)).Append('/').Append(free);
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
     }
 
     private sealed record Saved(List<string> Layout, string Human, int ComputerBones, int Pile);
