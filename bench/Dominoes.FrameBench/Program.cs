@@ -10,8 +10,9 @@ namespace Dominoes.FrameBench;
 
 /// <summary>
 /// Steady-state frames of the real desktop host on a busy scene, or with "--game-screen" on the game screen with a
-/// full layout: bytes allocated per frame (the goal is none) and where the frame's time goes on the CPU. Under no
-/// display it starts a private Xvfb and runs itself again inside it.
+/// full layout: bytes allocated per frame (the goal is none) and where the frame's time goes on the CPU; with
+/// "--match [SECONDS]" the game played for that long (default 120 s). Under no display it starts a private Xvfb and
+/// runs itself again inside it.
 /// </summary>
 public static class Program
 {
@@ -19,13 +20,17 @@ public static class Program
     private const int MeasuredFrames = 600;
 
     private const string GameScreenOption = "--game-screen";
+    private const string MatchOption = "--match";
 
     public static int Main(string[] args)
     {
         var gameScreen = args is [GameScreenOption];
-        if (args.Length > 0 && !gameScreen)
+        var match = args is [MatchOption] or [MatchOption, _];
+        var matchSeconds = 120.0;
+        if ((args.Length > 0 && !gameScreen && !match)
+            || (args is [MatchOption, var time] && !double.TryParse(time, CultureInfo.InvariantCulture, out matchSeconds)))
         {
-            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption}]");
+            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption} | {MatchOption} [SECONDS]]");
             return 64;
         }
 
@@ -42,6 +47,12 @@ public static class Program
             return 1;
         }
 
+        if (match)
+        {
+            MatchBench.Run(runtime, matchSeconds);
+            return 0;
+        }
+
         if (gameScreen)
         {
             GameScreenBench.Build(runtime);
@@ -53,6 +64,8 @@ public static class Program
             Console.WriteLine($"Scene: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels, {BenchScene.Tweens} looping tweens; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
         }
 
+        // A still scene would not be drawn again at all; the figures are those of a frame that is.
+        runtime.DrawEveryFrame = true;
         Measure(runtime, "paced at 60 fps", 60);
         Measure(runtime, "unpaced", 0);
         MeasureSceneWalk(runtime);
@@ -94,6 +107,8 @@ public static class Program
         var present = new FrameStats(MeasuredFrames);
         var total = new FrameStats(MeasuredFrames);
         var gcBefore = GC.CollectionCount(0);
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
@@ -108,6 +123,8 @@ public static class Program
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var seconds = clock.Elapsed.TotalSeconds;
+        self.Refresh();
+        var cpu = (self.TotalProcessorTime - cpuBefore).TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
             {title}:
               allocated per frame      {(double)allocated / MeasuredFrames:F1} bytes ({allocated} over {MeasuredFrames} frames, {GC.CollectionCount(0) - gcBefore} gen-0 collections)
@@ -116,6 +133,7 @@ public static class Program
               flush + swap             median {present.Median:F3} ms, p99 {present.P99:F3} ms
               CPU frame                median {total.Median:F3} ms, p99 {total.P99:F3} ms
               frames per second        {MeasuredFrames / seconds:F1}
+              process CPU per frame    {1000 * cpu / MeasuredFrames:F2} ms ({100 * cpu / seconds:F0} % of one core)
             """));
     }
 }

@@ -11,13 +11,14 @@ internal static unsafe class MipChain
 {
     /// <summary>
     /// Replaces the image's data with itself followed by all its smaller levels; false, leaving it alone, for pixels
-    /// other than 8-bit RGBA or gray and alpha.
+    /// other than 8-bit RGBA, RGB or gray and alpha.
     /// </summary>
     public static bool TryAdd(ref Image image)
     {
         var channels = image.Format switch
         {
             PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedR8G8B8 => 3,
             PixelFormat.UncompressedGrayAlpha => 2,
             _ => 0,
         };
@@ -52,6 +53,32 @@ internal static unsafe class MipChain
         Raylib.MemFree(image.Data);
         image.Data = chain;
         image.Mipmaps = levels;
+        return true;
+    }
+
+    /// <summary>Whether every pixel has full alpha: a picture without an alpha channel, or 8-bit RGBA with all 255.</summary>
+    public static bool IsOpaque(Image image)
+    {
+        if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale)
+        {
+            return true;
+        }
+
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            return false;
+        }
+
+        var pixels = (byte*)image.Data;
+        var count = (long)image.Width * image.Height;
+        for (long i = 0; i < count; i++)
+        {
+            if (pixels[(4 * i) + 3] != 255)
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 

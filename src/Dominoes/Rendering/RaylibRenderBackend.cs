@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float rotation, EngineColor tint)
     {
-        if (tint.A <= 0f || TextureOf(sprite) is not { } texture)
+        if (tint.A <= 0f || TextureOf(sprite, size) is not { } texture)
         {
             return;
         }
@@ -54,12 +54,26 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
         var width = MathF.Abs(size.X);
         var tall = MathF.Abs(size.Y);
         var destination = new Rectangle(centre.X, height - centre.Y, width, tall);
-        Raylib.DrawTexturePro(texture, source, destination, new Vector2(width * 0.5f, tall * 0.5f), -rotation, RaylibColors.Premultiplied(tint));
+        var origin = new Vector2(width * 0.5f, tall * 0.5f);
+
+        // An opaque picture (the table's background) covers what is under it: without blending a software renderer
+        // writes its pixels without reading the ones below.
+        if (tint.A >= 1f && sprite.Texture.Handle is PendingTexture { Opaque: true })
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, source, destination, origin, -rotation, RaylibColors.Premultiplied(tint));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
+        Raylib.DrawTexturePro(texture, source, destination, origin, -rotation, RaylibColors.Premultiplied(tint));
     }
 
     public void DrawSlicedSprite(Sprite sprite, Vector2 centre, Vector2 size, float borderScale, EngineColor tint)
     {
-        if (tint.A <= 0f || borderScale <= 0f || TextureOf(sprite) is not { } texture)
+        if (tint.A <= 0f || borderScale <= 0f || TextureOf(sprite, borderScale * sprite.PixelSize) is not { } texture)
         {
             return;
         }
@@ -134,12 +148,18 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
         }
     }
 
-    private static Texture2D? TextureOf(Sprite sprite) => sprite.Texture.Handle switch
+    /// <summary>The sprite's texture, sampled as suits a draw <paramref name="size"/> pixels large.</summary>
+    private static Texture2D? TextureOf(Sprite sprite, Vector2 size)
     {
-        Texture2D ready => ready,
-        PendingTexture pending => pending.Get(),
-        _ => null,
-    };
+        if (sprite.Texture.Handle is not PendingTexture pending)
+        {
+            return null;
+        }
+
+        var picture = sprite.Texture;
+        var scale = MathF.Min(MathF.Abs(size.X) / Math.Max(1, picture.Width), MathF.Abs(size.Y) / Math.Max(1, picture.Height));
+        return pending.For(scale);
+    }
 
     private void Scissor(Rect rect)
     {

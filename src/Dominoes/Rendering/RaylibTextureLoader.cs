@@ -27,8 +27,8 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, IDispos
         catch (InvalidDataException)
         {
             // Not a PNG: Raylib may still read it, and says now if it cannot.
-            var texture = Upload(path);
-            return new Texture(name, texture.Width, texture.Height, texture);
+            var texture = Upload(path, out var opaque);
+            return new Texture(name, texture.Width, texture.Height, new PendingTexture(texture, opaque));
         }
     }
 
@@ -43,20 +43,21 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, IDispos
     }
 
     /// <summary>The GPU texture of a picture; null (said once in the log) when it cannot be decoded or uploaded.</summary>
-    internal Texture2D? TryUpload(string path)
+    internal Texture2D? TryUpload(string path, out bool opaque)
     {
         try
         {
-            return Upload(path);
+            return Upload(path, out opaque);
         }
         catch (InvalidDataException e)
         {
             log.Error($"Picture \"{path}\" cannot be read: {e.Message}");
+            opaque = false;
             return null;
         }
     }
 
-    private Texture2D Upload(string path)
+    private Texture2D Upload(string path, out bool opaque)
     {
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
@@ -65,6 +66,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, IDispos
         }
 
         Raylib.ImageAlphaPremultiply(ref image);
+        opaque = MipChain.IsOpaque(image);
         var mipmapped = MipChain.TryAdd(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

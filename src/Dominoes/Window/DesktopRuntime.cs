@@ -36,6 +36,7 @@ internal sealed class DesktopRuntime : IDisposable
     private readonly SceneRenderer renderer = new();
     private readonly FrameRecorder frame;
     private readonly ExposeWatcher expose;
+    private readonly Func<bool> wakeFromRest;
     private readonly RaylibInput input;
     private readonly FramePacer pacer;
     private readonly PauseWatcher pauses;
@@ -74,6 +75,7 @@ internal sealed class DesktopRuntime : IDisposable
         Engine.Screen.Dpi = window.Dpi;
         input = new RaylibInput(Engine.Input);
         pacer = new FramePacer(AfterPoll);
+        wakeFromRest = WakeFromRest;
         pauses = new PauseWatcher(Engine);
     }
 
@@ -82,6 +84,9 @@ internal sealed class DesktopRuntime : IDisposable
     public RaylibRenderBackend Backend => backend;
 
     public FrameTiming LastFrame { get; private set; }
+
+    /// <summary>Draws every frame, changed or not: the frame benchmark measures the cost of a drawn frame this way.</summary>
+    internal bool DrawEveryFrame { get; set; }
 
     /// <summary>The window closed, the system asked the process to end, or the game quit.</summary>
     public bool StopRequested => window.CloseRequested || signals.QuitRequested || Engine.Application.QuitRequested;
@@ -146,7 +151,7 @@ internal sealed class DesktopRuntime : IDisposable
         }
         else
         {
-            pacer.Rest(Math.Min(next, RestSeconds), WakeFromRest);
+            pacer.Rest(Math.Min(next, RestSeconds), wakeFromRest);
         }
 
         return true;
@@ -158,7 +163,7 @@ internal sealed class DesktopRuntime : IDisposable
         frame.Begin();
         renderer.Render(Engine, frame);
         pictureLost |= expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight;
-        if (!pictureLost && frame.SameAsPrevious)
+        if (!pictureLost && !DrawEveryFrame && frame.SameAsPrevious)
         {
             return false;
         }

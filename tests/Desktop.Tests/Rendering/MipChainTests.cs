@@ -58,6 +58,27 @@ public sealed unsafe class MipChainTests
         }
     }
 
+    [Theory]
+    [InlineData(PixelFormat.UncompressedR8G8B8, 255, true)]
+    [InlineData(PixelFormat.UncompressedR8G8B8A8, 255, true)]
+    [InlineData(PixelFormat.UncompressedR8G8B8A8, 254, false)]
+    [InlineData(PixelFormat.UncompressedGrayAlpha, 255, false)]
+    public void APictureIsOpaqueOnlyWhenNoPixelLetsAnythingThrough(PixelFormat format, byte cornerAlpha, bool opaque)
+    {
+        var image = Raylib.GenImageColor(3, 3, Color.White);
+        ((byte*)image.Data)[3] = cornerAlpha;
+        Raylib.ImageFormat(ref image, format);
+        try
+        {
+            Assert.Equal(opaque, MipChain.IsOpaque(image));
+            Assert.True(MipChain.TryAdd(ref image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [Fact]
     public void PixelsItCannotAverageAreLeftAlone()
     {
