@@ -46,7 +46,7 @@ public static class CanvasEndRoundPrefab
             panel.GainTexts[seat] = UiKit.Label(main, "Gain" + seat, new Vector2(x, -40f), new Vector2(200f, 32f), 26f, UiKit.GainInk, bold: true);
         }
 
-        UiKit.Button(main, "Review", new Vector2(-170f, -112f), new Vector2(170f, 72f), "Button.Review", "Review", panel.ButtonReview);
+        UiKit.SecondaryButton(main, "Review", new Vector2(-170f, -112f), new Vector2(170f, 72f), "Button.Review", "Review", panel.ButtonReview);
         var button = UiKit.Button(main, "NewRound", new Vector2(95f, -112f), new Vector2(300f, 84f), "Button.NewRound", "New round", panel.ButtonNewRound);
         var breathe = button.AddComponent<ScaleEff>();
         breathe.Init(1.05f, 0.97f, 0.12f, true);

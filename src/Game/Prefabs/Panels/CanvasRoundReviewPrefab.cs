@@ -16,7 +16,7 @@ public static class CanvasRoundReviewPrefab
     public const int SortingOrder = 40;
 
     private const float RowLeft = -330f;
-    private const float RowWidth = 790f;
+    private const float RowWidth = 760f;
     private const float CaptionX = -395f;
 
     private static readonly Vector2 PanelSize = new(940f, 690f);

@@ -39,7 +39,7 @@ public static class CanvasWinPrefab
         UiKit.Label(main, "Colon", new Vector2(0f, -68f), new Vector2(40f, 60f), 48f, UiKit.MutedInk, bold: true).Text = ":";
 
         panel.HintsText = UiKit.Label(main, "Hints", new Vector2(0f, -122f), new Vector2(400f, 26f), 22f, UiKit.MutedInk);
-        UiKit.Button(main, "Review", new Vector2(-205f, -190f), new Vector2(170f, 76f), "Button.Review", "Review", panel.ButtonReview);
+        UiKit.SecondaryButton(main, "Review", new Vector2(-205f, -190f), new Vector2(170f, 76f), "Button.Review", "Review", panel.ButtonReview);
         var again = UiKit.Button(main, "NewGame", new Vector2(0f, -190f), new Vector2(210f, 84f), "Button.NewGame", "New game", panel.ButtonNewGame);
         var breathe = again.AddComponent<ScaleEff>();
         breathe.Init(1.05f, 0.97f, 0.12f, true);

@@ -23,6 +23,9 @@ public sealed class CanvasRoundReview : Behaviour
     public const string Template = "Prefabs/CanvasRoundReview";
     public const string BackKey = "CanvasRoundReview";
 
+    /// <summary>The 28 bones of the order stand a little closer than a hand's, so the row fits the narrowest window.</summary>
+    public const float OrderSpacing = 27f;
+
     public Label? TitleText;
     public Label? FingerprintText;
     public Label? SaltText;
@@ -147,10 +150,10 @@ public sealed class CanvasRoundReview : Behaviour
 
         if (replay is not null)
         {
-            LayBones(OrderRow, replay.Order, null);
+            LayBones(OrderRow, replay.Order, null, OrderSpacing);
             for (var seat = 0; seat < StartRows.Length; seat++)
             {
-                LayBones(StartRows[seat], replay.Hand(seat, 0), null);
+                LayBones(StartRows[seat], replay.Hand(seat, 0), null, ScoreItem.BoneSpacing);
             }
         }
 
@@ -186,12 +189,12 @@ public sealed class CanvasRoundReview : Behaviour
         var drawn = step > 0 && replay.Round.Moves[step - 1] is { Kind: ReviewMoveKind.Draw } draw ? draw : null;
         for (var seat = 0; seat < NowRows.Length; seat++)
         {
-            LayBones(NowRows[seat], replay.Hand(seat, step), drawn?.Seat == seat ? (drawn.First, drawn.Second) : null);
+            LayBones(NowRows[seat], replay.Hand(seat, step), drawn?.Seat == seat ? (drawn.First, drawn.Second) : null, ScoreItem.BoneSpacing);
         }
     }
 
     private string DealLine(ReviewRound round) =>
-        Text("Review.Deal", "Dealt {0} bones each; {1} opens.", round.StartingHand, SeatName(round.Opener));
+        Text("Review.Deal", "Dealt {0} bones each. First to play: {1}.", round.StartingHand, SeatName(round.Opener));
 
     private string MoveLine(ReviewMove move)
     {
@@ -235,7 +238,7 @@ public sealed class CanvasRoundReview : Behaviour
             first, second, WingName(wing), loss.ToString("0.0", CultureInfo.InvariantCulture));
     }
 
-    private void LayBones(RectTransform? row, IReadOnlyList<Bone> bones, (int First, int Second)? highlight)
+    private void LayBones(RectTransform? row, IReadOnlyList<Bone> bones, (int First, int Second)? highlight, float spacing)
     {
         if (row is null)
         {
@@ -245,7 +248,7 @@ public sealed class CanvasRoundReview : Behaviour
         for (var k = 0; k < bones.Count; k++)
         {
             var copy = Engine.Resources.Instantiate(ScoreItem.BoneTemplate, row);
-            copy.RectTransform.AnchoredPosition = new Vector2((ScoreItem.BoneSpacing * k) + (ScoreItem.BoneSpacing / 2f), 0f);
+            copy.RectTransform.AnchoredPosition = new Vector2((spacing * k) + (spacing / 2f), 0f);
             var view = copy.RequireComponent<BoneMono>();
             view.InitWithBone(bones[k]);
             view.ShowNumbers();
