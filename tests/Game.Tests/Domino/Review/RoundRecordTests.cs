@@ -74,6 +74,51 @@ public sealed class RoundRecordTests
         }
     }
 
+    /// <summary>
+    /// A match left in the middle of a round and continued keeps that round's record going, so it still replays to the
+    /// hands on the table; a kept record of another round is dropped with a log line instead of being built on.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AContinuedMatchKeepsItsRoundOnlyWhenTheRecordFitsIt(bool swapped)
+    {
+        var store = new MemoryPreferenceStore();
+        using (var game = new GameTable(store: store))
+        {
+            GameRandom.Source = new SeededRandomSource(5);
+            game.Controller.StartANewGame(new MatchSettings { GameMode = GameMode.DRAW, Difficulty = Difficulty.Expert, winPoints = 120 });
+            var autopilot = new Autopilot(game, Difficulty.Hard);
+            while (game.Board.nBoneOnBoard < 4)
+            {
+                Assert.True(game.Host.RunUntil(() => autopilot.HasTurn, 600f));
+                autopilot.Act();
+            }
+
+            if (swapped)
+            {
+                // A bone of each dealt hand trades places: the record now deals other hands than the table's.
+                var bones = MatchReview.Instance.Current!.Order.Split(' ');
+                (bones[0], bones[7]) = (bones[7], bones[0]);
+                MatchReview.Instance.Current.Order = string.Join(' ', bones);
+            }
+
+            game.Host.Pause();
+        }
+
+        using var again = new GameTable(store: store);
+        again.Host.Step(0f);
+        var review = MatchReview.Instance;
+        Assert.Equal(swapped ? 0 : 1, review.Rounds.Count);
+        Assert.Equal(swapped, again.Host.Log.Entries.Any(e => e.Message.Contains("does not match it", StringComparison.Ordinal)));
+        if (!swapped)
+        {
+            var replay = RoundReplay.From(review.Current!, out var problem);
+            Assert.True(replay is not null, problem);
+            Assert.Equal(Texts(again.Human.GetListBone()), Texts(replay.Hand(0, replay.Steps)));
+        }
+    }
+
     private static int EndId(Bone? bone) => bone is null ? -1 : Bones.IdOf(bone);
 
     private static string SwapFirstTwo(string order)

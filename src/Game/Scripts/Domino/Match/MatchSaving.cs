@@ -71,6 +71,7 @@ public sealed class MatchSaving(Domino front)
         }
 
         front.boneyard.InitBoneyard(data.BoneYardList ?? []);
+        front.Recorder.Continued(front.players[0].GetListBone(), front.players[1].GetListBone());
         front.ShowPlayerBonesDeck();
         front.boneyard.ShowHalfBoneYard();
         if (front.gameBoard.nBoneOnBoard > 0)

@@ -1,4 +1,5 @@
 using Assets.Scripts.Data;
+using Assets.Scripts.Util;
 
 namespace Assets.Scripts.Domino.Review;
 
@@ -81,6 +82,29 @@ public sealed class RoundRecorder(MatchReview review) : IMatchObserver
         round.Gained1 = gained1;
     }
 
+    /// <summary>
+    /// A saved match goes on: the round kept for it must replay to the hands it holds. One that does not (kept by
+    /// another build, or from another match) is dropped with a log line, so neither the Expert nor a hint nor the
+    /// review builds on it; the Expert then plays by Hard's rules until the next deal.
+    /// </summary>
+    public void Continued(IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1)
+    {
+        if (review.Current is not { } round)
+        {
+            Debugger.Error("No round is kept for the continued match; it cannot be reviewed and the Expert plays by Hard's rules until the next deal");
+            return;
+        }
+
+        var replay = RoundReplay.From(round, out var problem);
+        if (replay is not null && SameBones(replay.Hand(0, replay.Steps), hand0) && SameBones(replay.Hand(1, replay.Steps), hand1))
+        {
+            return;
+        }
+
+        Debugger.Error($"The round kept for the continued match does not match it ({(replay is null ? problem : "other hands")}); it is dropped from the review");
+        review.Rounds.RemoveAt(review.Rounds.Count - 1);
+    }
+
     /// <summary>The deal is written by <see cref="Dealt"/>, which also has the order the seats were dealt from.</summary>
     void IMatchObserver.OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener)
     {
@@ -112,6 +136,9 @@ public sealed class RoundRecorder(MatchReview review) : IMatchObserver
 
     // A draw or a pass leaves the table as it was; read from the record so a continued match carries on from it.
     private int LastCount => review.Current is { Moves.Count: > 0 } round ? round.Moves[^1].Count : 0;
+
+    private static bool SameBones(IReadOnlyList<Bone> a, IReadOnlyList<Bone> b) =>
+        a.Count == b.Count && a.All(x => b.Any(y => y.firstNumber == x.firstNumber && y.secondNumber == x.secondNumber));
 
     private void Add(ReviewMove move)
     {
