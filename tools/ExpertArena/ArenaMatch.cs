@@ -30,6 +30,9 @@ public sealed class ArenaMatch
 
     public List<double> DecisionMilliseconds { get; } = [];
 
+    /// <summary>The CPU time of the same decisions, on the thread that made them.</summary>
+    public List<double> DecisionCpuMilliseconds { get; } = [];
+
     /// <summary>Bytes allocated by the decisions after the first match (building the view and searching).</summary>
     public long WarmDecisionBytes { get; private set; }
 
@@ -115,6 +118,7 @@ public sealed class ArenaMatch
         var round = review.Current!;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
+        var cpu = ThreadClock.Milliseconds();
         if (!SeatViews.TryBuild(round, round.Moves.Count, 1, view))
         {
             throw new InvalidOperationException("the round's record did not replay");
@@ -122,8 +126,10 @@ public sealed class ArenaMatch
 
         var choice = search.Decide(view, seed);
         var elapsed = Stopwatch.GetElapsedTime(start);
+        var cpuElapsed = ThreadClock.Milliseconds() - cpu;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         DecisionMilliseconds.Add(elapsed.TotalMilliseconds);
+        DecisionCpuMilliseconds.Add(cpuElapsed);
         if (warm)
         {
             WarmDecisionBytes += allocated;
