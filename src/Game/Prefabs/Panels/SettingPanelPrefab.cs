@@ -38,8 +38,10 @@ public static class SettingPanelPrefab
         var hasLinks = info.HasSupportMail || info.PrivacyPolicy is not null || info.Terms is not null;
         var height = PanelHeight - (hasLinks ? 0f : LinksHeight);
         var top = height / 2f;
-        var main = UiKit.Panel(canvas.Transform, "Main", Vector2.Zero, new Vector2(PanelWidth, height));
-        main.AddComponent<ScaleEffect>();
+        // A long screen has the room for the rows' insets: the panel grows by them, so the rows keep their width.
+        var width = PanelWidth + (GameHelper.CheckLongScreen() ? 2f * SettingPanel.LongScreenInset : 0f);
+        var main = UiKit.Panel(canvas.Transform, "Main", Vector2.Zero, new Vector2(width, height));
+        panel.PopIn = main.AddComponent<ScaleEffect>();
         UiKit.Heading(main, "Title.Settings", "Settings", () => panel.OnClick(0));
 
         var body = UiKit.Element(main, "Body", Vector2.Zero, Vector2.Zero).RectTransform;

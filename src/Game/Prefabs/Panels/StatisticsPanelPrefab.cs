@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Component.Effect;
 using Assets.Scripts.Component.Page;
+using Assets.Scripts.Util;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
@@ -18,6 +19,7 @@ public static class StatisticsPanelPrefab
 
     private static readonly Vector2 PanelSize = new(880f, 580f);
     private const float TableMargin = 40f;
+    private const float LongScreenGrowth = 125f;
     private const float RowHeight = 54f;
     private const float HeaderY = 150f;
     private const float CellWidth = 130f;
@@ -35,7 +37,8 @@ public static class StatisticsPanelPrefab
         var canvas = UiKit.Canvas("StatisticsPanel", SortingOrder, parent);
         var panel = canvas.AddComponent<StatisticsPanel>();
         UiKit.Backdrop(canvas.Transform, 0.6f);
-        var main = UiKit.Panel(canvas.Transform, "Main", Vector2.Zero, PanelSize);
+        // On a long screen the captions and values stand further in; the table grows by as much.
+        var main = UiKit.Panel(canvas.Transform, "Main", Vector2.Zero, PanelSize + new Vector2(GameHelper.CheckLongScreen() ? LongScreenGrowth : 0f, 0f));
         main.AddComponent<ScaleEffect>();
         UiKit.Heading(main, "Title.Statistics", "Statistics", () => panel.OnClick(0));
 

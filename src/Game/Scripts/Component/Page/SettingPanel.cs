@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.Component.Effect;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
@@ -32,6 +33,9 @@ public sealed class SettingPanel : Behaviour
     public Label? VersionText;
     public BoneMono? CardFaceBone;
 
+    /// <summary>Pops the panel in at every opening, not only the first.</summary>
+    public ScaleEffect? PopIn;
+
     /// <summary>The rows of items, stretched across the panel.</summary>
     public RectTransform[] ItemRect = [];
 
@@ -48,6 +52,7 @@ public sealed class SettingPanel : Behaviour
     public void Show()
     {
         GameObject.SetActive(true);
+        PopIn?.StartEffect();
         if (VersionText is not null)
         {
             VersionText.Text = LanguageService.Instance.GetFromFile("UI", "Setting.Version", "Version " + Engine.Application.Version, Engine.Application.Version);
