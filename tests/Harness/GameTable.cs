@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Application;
 using Dominoes.Engine.Hosting;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Storage;
@@ -20,9 +21,14 @@ public sealed class GameTable : IDisposable
 
     private readonly MatchController opened;
 
-    public GameTable(int width = 1280, int height = 720, bool firstLaunch = false, IPreferenceStore? store = null)
+    public GameTable(int width = 1280, int height = 720, bool firstLaunch = false, IPreferenceStore? store = null, string? deviceLanguage = null)
     {
         Host = new HeadlessHost(preferences: store, width: width, height: height);
+        if (deviceLanguage is not null)
+        {
+            ((HeadlessShell)Host.Engine.Services.Shell).DeviceLanguage = deviceLanguage;
+        }
+
         if (!firstLaunch)
         {
             PlayerData.Instance.FirstGame = true;
