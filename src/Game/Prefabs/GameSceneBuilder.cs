@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         controller.textFiveTo = mode;
         controller.screenItems = fixer;
         controller.gameBackground = camera.Transform.Find("Background")?.GameObject.GetComponent<SpriteRenderer>();
+        controller.Root = Assets.Scripts.GameRoot.Instance;
         board.Controller = controller;
         boneyard.Controller = controller;
         human.Controller = controller;

@@ -27,7 +27,7 @@ public partial class Domino
     /// <summary>Screen buttons: 1 the menu, 2 the settings, 3 the score sheet. Ignored while a deal runs.</summary>
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root?.PlayOneShot("button_click");
         if (CanStartGame)
         {
             return;
@@ -69,7 +69,7 @@ public partial class Domino
     /// <summary>Goes to the home screen; a match in progress is saved first, so Continue brings it back.</summary>
     public void ButtonBackToHome()
     {
-        GameRoot.Instance?.DataSave(string.Empty);
+        Root?.DataSave(string.Empty);
         Engine.Scenes.LoadScene(HomeSceneName);
     }
 

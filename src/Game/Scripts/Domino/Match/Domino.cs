@@ -80,6 +80,9 @@ public partial class Domino : Behaviour
     /// <summary>The end checks, the round's scoring and the end of the match.</summary>
     public RoundScoring Scoring => scoring ??= new RoundScoring(this);
 
+    /// <summary>The application root (sounds, saving), handed over by the scene builder; none on a bare table.</summary>
+    public GameRoot? Root { get; set; }
+
     /// <summary>Copying the match into the saved record and carrying on from it.</summary>
     public MatchSaving Saving => saving ??= new MatchSaving(this);
 
@@ -259,7 +262,7 @@ public partial class Domino : Behaviour
         }
 
         HoldsMatch = true;
-        GameRoot.Instance?.OnMatchHeld();
+        Root?.OnMatchHeld();
         OfferRating();
     }
 

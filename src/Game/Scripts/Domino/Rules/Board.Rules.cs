@@ -44,7 +44,7 @@ public partial class Board
     /// <summary>Plays the hand tile of the move with its animation; the count after it, or -1.</summary>
     public int InsertBone(NewBoneConection newBoneConection)
     {
-        GameRoot.Instance?.PlayOneShot("domino_on_table");
+        Controller.Root?.PlayOneShot("domino_on_table");
         return InsertBone(newBoneConection.Bone, newBoneConection.wingOnBoardToInsertBone, true);
     }
 
@@ -118,7 +118,7 @@ public partial class Board
         {
             scored = totalPoints;
             Controller.currentTurnPlayer?.ScoreChange(totalPoints);
-            GameRoot.Instance?.PlayOneShot("score");
+            Controller.Root?.PlayOneShot("score");
         }
 
         history.Add(entry);
