@@ -60,6 +60,10 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, string dataFolder, params string[] arguments) =>
         Start(GameExecutable, display, dataFolder, new Dictionary<string, string>(), arguments);
 
+    /// <summary>Starts the game at <paramref name="executable"/>, such as a published build, with no arguments.</summary>
+    public static GameProcess StartExecutable(string executable, string? display, string dataFolder) =>
+        Start(executable, display, dataFolder, new Dictionary<string, string>(), []);
+
     /// <summary>Starts the test host: the game with the tests' own scenes and probes, chosen by <paramref name="arguments"/>.</summary>
     public static GameProcess StartTestHost(string? display, string dataFolder, params string[] arguments) =>
         StartTestHost(display, dataFolder, new Dictionary<string, string>(), arguments);
@@ -70,7 +74,7 @@ internal sealed class GameProcess : IDisposable
 
     private static GameProcess Start(string program, string? display, string dataFolder, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
-        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
+        var executable = Path.IsPathRooted(program) ? program : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
         var start = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,
