@@ -57,7 +57,7 @@ public static class Opponent
     public static Choice Choose<TRandom>(in Layout layout, Hand hand, GameMode mode, Difficulty difficulty, ref TRandom random)
         where TRandom : IRulesRandom
     {
-        Span<Candidate> all = stackalloc Candidate[MaxCandidates];
+        Span<Candidate> all = stackalloc Candidate[4 * hand.Count];
         var n = Candidates(layout, hand, all);
         return mode == GameMode.FIVES ? ChooseFives(all[..n], difficulty, ref random) : ChooseFollowUp(all[..n], hand, difficulty, ref random);
     }
