@@ -9,11 +9,11 @@ namespace Dominoes.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class ResultPanelTests(DisplayFixture display) : IDisposable
 {
-    // Interface points of the panel (centred, 560 x 340): an empty stretch of its cream, its title and its button.
-    private static readonly Vector2 CreamSpot = new(0f, 10f);
-    private static readonly Vector2 TitleCentre = new(0f, 122f);
+    // Interface points of the panel (centred, 600 x 420): an empty stretch of its cream, its title and its button.
+    private static readonly Vector2 CreamSpot = new(-250f, -84f);
+    private static readonly Vector2 TitleCentre = new(0f, 162f);
     private static readonly Vector2 TitleSize = new(300f, 46f);
-    private static readonly Vector2 ButtonCentre = new(0f, -112f);
+    private static readonly Vector2 ButtonCentre = new(95f, -140f);
     private static readonly Vector2 ButtonSize = new(220f, 50f);
 
     // The table beside the human's hand panel, below the band the layout is fitted into.

@@ -18,6 +18,10 @@ internal static class BoneyardBuilder
     private const float RowPitch = 150f;
     private const float Margin = 20f;
     private const float TrayBorder = 64f;
+    private const float CountSize = 56f;
+
+    /// <summary>How far the count badge rises above the tray's top edge.</summary>
+    public const float CountRise = 40f;
 
     private static float TrayWidth => (Columns * ColumnPitch) + (2f * Margin);
 
@@ -42,6 +46,7 @@ internal static class BoneyardBuilder
         slot.RectTransform.LocalPosition = new Vector3((-TrayWidth / 2f) + Margin + (ColumnPitch / 2f), RowPitch / 2f, 0f);
 
         var boneyard = go.AddComponent<Boneyard>();
+        boneyard.countText = BuildCount(tray.Transform);
         boneyard.panel = rect;
         boneyard.TempBoneYard = slot.RectTransform;
         var hidden = new Vector3((TrayWidth / 2f) + Margin, 0f, 0f);
@@ -49,5 +54,18 @@ internal static class BoneyardBuilder
         boneyard.startHidePosition = hidden;
         boneyard.ResetPosition();
         return boneyard;
+    }
+
+    /// <summary>A badge over the tray's top-left corner, inside the part that peeks in: the bones left.</summary>
+    private static Label BuildCount(Transform tray)
+    {
+        var badge = HudKit.Element("Count", tray, new Vector2(0f, 1f), new Vector2(Margin - 8f, CountRise), new Vector2(CountSize, CountSize));
+        var back = badge.AddComponent<Image>();
+        back.Sprite = HudKit.Sliced("hand_panel", CountSize / 2f);
+        back.Sliced = true;
+        back.RaycastTarget = false;
+        var number = new GameObject("Number", badge.Transform, ui: true);
+        number.RectTransform.Stretch();
+        return HudKit.Text(number, 30f, TextAlignment.MiddleCenter, HudKit.GoldLight);
     }
 }

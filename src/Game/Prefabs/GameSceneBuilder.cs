@@ -43,6 +43,7 @@ public static class GameSceneBuilder
         controller.players = [human, computer];
         controller.textFiveTo = mode;
         controller.screenItems = fixer;
+        TurnMarkerBuilder.Build(canvas.Transform, controller, human, computer, fixer.MoveItem1!.Transform);
         controller.gameBackground = camera.Transform.Find("Background")?.GameObject.GetComponent<SpriteRenderer>();
         controller.Root = Assets.Scripts.GameRoot.Instance;
         board.Controller = controller;
@@ -53,6 +54,7 @@ public static class GameSceneBuilder
         boardButton.Controller = controller;
         wings.Board = board;
         board.PointDisplay = wings;
+        board.LastMove = board.GameObject.AddComponent<LastMoveGlow>();
     }
 
     private static Camera BuildCamera()

@@ -108,10 +108,10 @@ internal static class HudBuilder
         background.Sliced = true;
         background.RaycastTarget = false;
         var controller = display.AddComponent<PointShowController>();
-        controller.NorthText = WingNumber(display, "North", new Vector2(0f, 46f), 24f, HudKit.Ivory);
-        controller.SouthText = WingNumber(display, "South", new Vector2(0f, -46f), 24f, HudKit.Ivory);
-        controller.WestText = WingNumber(display, "West", new Vector2(-48f, 0f), 24f, HudKit.Ivory);
-        controller.EastText = WingNumber(display, "East", new Vector2(48f, 0f), 24f, HudKit.Ivory);
+        controller.NorthText = WingNumber(display, "North", new Vector2(0f, PointShowController.Up), 24f, HudKit.Ivory);
+        controller.SouthText = WingNumber(display, "South", new Vector2(0f, -PointShowController.Up), 24f, HudKit.Ivory);
+        controller.WestText = WingNumber(display, "West", new Vector2(-PointShowController.Side, 0f), 24f, HudKit.Ivory);
+        controller.EastText = WingNumber(display, "East", new Vector2(PointShowController.Side, 0f), 24f, HudKit.Ivory);
         controller.TotalText = WingNumber(display, "Total", Vector2.Zero, 34f, HudKit.GoldLight);
         return display;
     }

@@ -41,6 +41,27 @@ public sealed class EndRoundPanelTests : IDisposable
         Assert.Contains(blocked ? "draw" : "next_round", table.Host.Audio.OneShots);
     }
 
+    [Theory]
+    [InlineData(GameMode.DRAW, false, "6|5 4|0", "You went out", "Computer's hand: 15")]
+    [InlineData(GameMode.FIVES, false, "6|2", "You went out", "Computer's hand: 8 → 10")]
+    [InlineData(GameMode.BLOCK, true, "2|0", "Blocked: nobody can play", "Your hand: 8 · Computer's hand: 2")]
+    public void ThePanelSaysHowTheRoundEndedAndWhereThePointsCameFrom(GameMode mode, bool blocked, string computerHand, string ending, string points)
+    {
+        if (blocked)
+        {
+            table.Blocked(mode, ["5|3"], computerHand.Split(' '));
+        }
+        else
+        {
+            table.HumanGoesOut(mode, computerHand.Split(' '));
+        }
+
+        table.Host.RunFor(PanelFixtures.PanelSettles);
+
+        var panel = Assert.IsType<CanvasEndRound>(Panel());
+        Assert.Equal((ending, points), (panel.EndingText!.Text, panel.PointsText!.Text));
+    }
+
     [Fact]
     public void ShowDecidesTheMarkerOfAPanelThatHasNotStartedYet()
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Assets.Scripts.Data;
+using System.Numerics;
 using Assets.Scripts.Domino;
+using Dominoes.Game.Prefabs;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
@@ -27,6 +29,13 @@ public sealed class PointShowController : Behaviour
 
     /// <summary>The board whose wing ends this shows, handed over by the scene builder.</summary>
     public Board? Board;
+
+    /// <summary>Where the numbers stand from the cross's centre: up and down, left and right.</summary>
+    public const float Up = 46f;
+
+    public const float Side = 48f;
+
+    private bool laidTurned;
 
     private int east;
 
@@ -120,11 +129,36 @@ public sealed class PointShowController : Behaviour
 
     private void RefreshText()
     {
+        FaceTheTable();
         Write(EastText, east);
         Write(WestText, west);
         Write(SouthText, south);
         Write(NorthText, north);
         Write(TotalText, total);
+    }
+
+    /// <summary>The cross lies as the table does: on a table turned north to the left, north is the left number.</summary>
+    private void FaceTheTable()
+    {
+        var turned = TableGeometry.IsTurned(Domino.Domino.IsoWorld());
+        if (turned == laidTurned)
+        {
+            return;
+        }
+
+        laidTurned = turned;
+        Place(NorthText, turned ? new Vector2(-Side, 0f) : new Vector2(0f, Up));
+        Place(SouthText, turned ? new Vector2(Side, 0f) : new Vector2(0f, -Up));
+        Place(EastText, turned ? new Vector2(0f, Up) : new Vector2(Side, 0f));
+        Place(WestText, turned ? new Vector2(0f, -Up) : new Vector2(-Side, 0f));
+    }
+
+    private static void Place(Label? label, Vector2 position)
+    {
+        if (label is not null)
+        {
+            label.RectTransform.AnchoredPosition = position;
+        }
     }
 
     private static void Write(Label? label, int value)

@@ -35,6 +35,12 @@ public sealed class CanvasEndRound : Behaviour
     /// <summary>The draw marker of a blocked round.</summary>
     public GameObject? DrawGo;
 
+    /// <summary>Who went out, or that the table was blocked.</summary>
+    public Label? EndingText;
+
+    /// <summary>Where the round's points came from: the hands' values and what was scored in play.</summary>
+    public Label? PointsText;
+
     /// <summary>Points each seat gained in the round, by seat.</summary>
     public Label?[] GainTexts = [];
 
@@ -89,6 +95,13 @@ public sealed class CanvasEndRound : Behaviour
         var last = rounds is { Count: > 0 } ? rounds[^1] : null;
         SetText(GainTexts, 0, last is null ? string.Empty : Gain(last.YourScore));
         SetText(GainTexts, 1, last is null ? string.Empty : Gain(last.AiScore));
+        if (last is not null)
+        {
+            var (ending, points) = RoundSummary.Describe(last, showDraw, GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES, Controller.Scoring.LastScore);
+            EndingText?.Text = ending;
+            PointsText?.Text = points;
+        }
+
         var players = Controller.players;
         for (var i = 0; i < players.Length; i++)
         {

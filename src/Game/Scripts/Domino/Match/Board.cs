@@ -86,6 +86,7 @@ public partial class Board : Behaviour
         boundingRect = default;
         pointPrefab = PointsTemplate;
         RefreshPointDisplay();
+        LastMove?.Clear();
     }
 
     /// <summary>Removes every placed tile and points popup, then clears the layout.</summary>
@@ -138,6 +139,9 @@ public partial class Board : Behaviour
 
     /// <summary>The wing display of the game screen, handed over by the scene builder; none on a table without one.</summary>
     public PointShowController? PointDisplay { get; set; }
+
+    /// <summary>The rim round the computer's last placed bone.</summary>
+    public LastMoveGlow? LastMove { get; set; }
 
     private static GameMode Mode => GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES;
 }

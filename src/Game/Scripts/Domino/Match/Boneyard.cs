@@ -18,6 +18,9 @@ public class Boneyard : Behaviour
     public const int SetSize = 28;
 
     private const int Columns = 8;
+
+    /// <summary>The count's texts, made once: a pile never holds more than the set.</summary>
+    private static readonly string[] Counts = Enumerable.Range(0, SetSize + 1).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     private const float ColumnPitch = 80f;
     private const float RowPitch = 150f;
     internal const float SlideDuration = 0.5f;
@@ -49,6 +52,9 @@ public class Boneyard : Behaviour
     public Vector3 showPosition;
 
     public Vector3 startHidePosition;
+
+    /// <summary>How many bones are left, on the tab that peeks in at the screen's edge.</summary>
+    public Label? countText;
 
     /// <summary>Template slot: where the first pile view goes.</summary>
     public RectTransform TempBoneYard = null!;
@@ -260,6 +266,12 @@ public class Boneyard : Behaviour
         if (tray is not null)
         {
             tray.Enabled = bonePileObject.Count > 0;
+        }
+
+        if (countText is not null)
+        {
+            countText.GameObject.SetActive(bonePileObject.Count > 0);
+            countText.Text = Counts[Math.Min(bonePileObject.Count, Counts.Length - 1)];
         }
     }
 

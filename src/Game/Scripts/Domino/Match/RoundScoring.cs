@@ -13,6 +13,9 @@ public sealed class RoundScoring(Domino front)
     /// <summary>The seat that went out or won; none while a round runs.</summary>
     public Player? Winner;
 
+    /// <summary>How the last round of this run was scored, for the end-of-round panel; null before one ends.</summary>
+    public RoundScore? LastScore { get; private set; }
+
     internal const float ScoreRefreshDelay = 0.5f;
     internal const float RoundPanelDelay = 1f;
     internal const float MatchPanelDelay = 1.5f;
@@ -98,6 +101,7 @@ public sealed class RoundScoring(Domino front)
 
         ShowAllHands();
         var score = state.ScoreRound(end, outSeat);
+        LastScore = score;
         for (var i = 0; i < front.players.Length; i++)
         {
             front.players[i].scores = state.Scores[i];

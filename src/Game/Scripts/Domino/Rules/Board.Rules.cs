@@ -174,5 +174,6 @@ public partial class Board
     {
         ShowPointsAdded(totalPoints, newBoneMono, playerid);
         RefreshPointDisplay();
+        LastMove?.OnPlaced(newBoneMono, playerid);
     }
 }

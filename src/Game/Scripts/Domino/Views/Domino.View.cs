@@ -96,7 +96,7 @@ public partial class Domino
         {
             var tab = boneyard.HalfShownPeek;
             var half = boneyard.TrayHeight * 0.5f;
-            fit.Items.Add(new Rect((screen.X * 0.5f) - tab, -half, tab, 2f * half));
+            fit.Items.Add(new Rect((screen.X * 0.5f) - tab, -half, tab, (2f * half) + BoneyardBuilder.CountRise));
         }
 
         screenItems.CollectItemRects(fit.Items);

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Assets.Scripts.Component.Element;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Mathematics;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
+using Language;
+
+namespace Dominoes.Game.Prefabs;
+
+/// <summary>
+/// Whose turn it is: a gold rim round each seat's hand panel, the seat names of the score card, and "Your turn" at
+/// the bottom left, beside the human's hand and clear of the table.
+/// </summary>
+internal static class TurnMarkerBuilder
+{
+    private const float Thickness = 8f;
+
+    /// <summary>The rim's four strips (bottom, top, left, right): anchors and offsets inside the frame.</summary>
+    private static readonly (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax)[] Edges =
+    [
+        (new(0f, 0f), new(1f, 0f), Vector2.Zero, new(0f, Thickness)),
+        (new(0f, 1f), new(1f, 1f), new(0f, -Thickness), Vector2.Zero),
+        (new(0f, 0f), new(0f, 1f), Vector2.Zero, new(Thickness, 0f)),
+        (new(1f, 0f), new(1f, 1f), new(-Thickness, 0f), Vector2.Zero),
+    ];
+    private static readonly Color RimColor = Color.FromBytes(255, 196, 72);
+    private static readonly Color TurnName = Color.FromBytes(255, 210, 90);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    public static void Build(Transform canvas, Domino controller, Player human, Player computer, Transform scoreCard)
+    {
+        var marker = canvas.GameObject.AddComponent<TurnMarker>();
+        marker.controller = controller;
+        marker.rims = [Rim(human), Rim(computer)];
+        marker.names = [scoreCard.Find("YouName")?.GameObject.GetComponent<Label>(), scoreCard.Find("ComputerName")?.GameObject.GetComponent<Label>()];
+        marker.nameColor = HudKit.Ivory;
+        marker.turnColor = TurnName;
+
+        var note = HudKit.Element("YourTurn", canvas, BottomLeft, new Vector2(24f, 56f), new Vector2(220f, 60f));
+        var label = HudKit.Text(note, 40f, TextAlignment.MiddleLeft, TurnName);
+        label.Text = "Your turn";
+        var text = note.AddComponent<LanguageText>();
+        text.File = HudKit.LanguageFile;
+        text.Key = "Play.YourTurn";
+        note.SetActive(false);
+        marker.yourTurn = note;
+    }
+
+    /// <summary>
+    /// A gold rim just outside the seat's hand panel: four thin strips round a frame that follows the panel, drawn
+    /// after it so the panel's see-through picture keeps its own colour.
+    /// </summary>
+    private static RectTransform Rim(Player seat)
+    {
+        var go = new GameObject("TurnRim", seat.Transform, ui: true);
+        foreach (var (min, max, offsetMin, offsetMax) in Edges)
+        {
+            var strip = new GameObject("Edge", go.Transform, ui: true);
+            strip.RectTransform.AnchorMin = min;
+            strip.RectTransform.AnchorMax = max;
+            strip.RectTransform.OffsetMin = offsetMin;
+            strip.RectTransform.OffsetMax = offsetMax;
+            var line = strip.AddComponent<Image>();
+            line.Sprite = HudKit.Picture("panel");
+            line.Color = RimColor;
+            line.RaycastTarget = false;
+        }
+
+        go.SetActive(false);
+        return go.RectTransform;
+    }
+}
