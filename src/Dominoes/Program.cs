@@ -2,6 +2,7 @@ using System.Reflection;
 using Dominoes.Desktop.Platform;
 using Dominoes.Desktop.Window;
 using Dominoes.Engine.Core;
+using Dominoes.Engine.Diagnostics;
 using Dominoes.Game;
 
 namespace Dominoes.Desktop;
@@ -64,7 +65,35 @@ public static class Program
         catch (Exception e)
         {
             log.Error($"The game stopped on an unexpected error: {e}");
+            var kept = SaveAfterError(e, log);
+            Console.Error.WriteLine("Dominoes stopped on an unexpected error. " + kept);
+            runtime.ShowNotice(
+            [
+                "Dominoes stopped on an unexpected error.",
+                kept,
+                storage.LogPath is { } path ? $"The details are in {path}." : "The details were written to the console.",
+                "Press any key to close.",
+            ]);
             return ExitCodes.Crashed;
+        }
+    }
+
+    // What the player keeps, in a sentence for the notice.
+    private static string SaveAfterError(Exception error, ILogger log)
+    {
+        try
+        {
+            return GameBootstrap.SaveAfterError(error) switch
+            {
+                true => "Your settings, statistics and match were saved.",
+                false => "Your settings and statistics were saved; your match is kept as it was last saved.",
+                null => "Nothing needed saving.",
+            };
+        }
+        catch (Exception second)
+        {
+            log.Error($"Saving after the error failed as well: {second}");
+            return "Saving failed as well; what was saved before is kept.";
         }
     }
 

@@ -14,6 +14,12 @@ public static class GameBootstrap
 {
     public const string GameScene = GameRoot.GameSceneName;
 
+    /// <summary>
+    /// After an unexpected error: stores what can be trusted. True when the match was stored too, false when only the
+    /// statistics and settings were, null when the game had not started.
+    /// </summary>
+    public static bool? SaveAfterError(Exception error) => GameRoot.Instance?.SaveAfterError(error);
+
     public static void Start(EngineContext engine)
     {
         GamePrefabs.Register(engine);

@@ -3,12 +3,14 @@ using System.Globalization;
 namespace Dominoes.TestHost;
 
 /// <summary>
-/// The test host's command line: "--scene desktop-test", "--scene result-panel" or "--scene dialogs" opens one of the desktop tests'
-/// scenes, "--test-probe" makes the game report its table in the log, "--seed N" makes its deals repeat. Nothing
-/// opens the game as a player would start it.
+/// The test host's command line: "--scene desktop-test", "--scene result-panel" or "--scene dialogs" opens one of the
+/// desktop tests' scenes, "--test-probe" makes the game report its table in the log, "--seed N" makes its deals
+/// repeat, "--fail-in-frame" throws out of a frame once the table holds its match. Nothing opens the game as a player
+/// would start it.
 /// </summary>
-internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed)
+internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed, bool FailInFrame = false)
 {
+    public const string FailInFrameOption = "--fail-in-frame";
     public const string SceneOption = "--scene";
     public const string ProbeOption = "--test-probe";
     public const string SeedOption = "--seed";
@@ -24,6 +26,12 @@ internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed)
             if (args[i] == SceneOption && i + 1 < args.Count && Scenes.Contains(args[i + 1], StringComparer.Ordinal))
             {
                 options = options with { Scene = args[++i] };
+                continue;
+            }
+
+            if (args[i] == FailInFrameOption)
+            {
+                options = options with { FailInFrame = true };
                 continue;
             }
 
@@ -44,7 +52,7 @@ internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed)
             {
                 SceneOption => $"{SceneOption} takes one of: {string.Join(", ", Scenes)}.",
                 SeedOption => $"{SeedOption} takes a whole number.",
-                _ => $"Unknown argument \"{args[i]}\". The test host takes {SceneOption}, {ProbeOption} and {SeedOption}.",
+                _ => $"Unknown argument \"{args[i]}\". The test host takes {SceneOption}, {ProbeOption}, {SeedOption} and {FailInFrameOption}.",
             };
             return false;
         }

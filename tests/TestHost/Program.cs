@@ -46,4 +46,9 @@ static void StartScene(LaunchOptions options, EngineContext engine)
         ScreenProbe.Attach();
         PanelProbe.Attach();
     }
+
+    if (options.FailInFrame)
+    {
+        FrameFailure.Attach();
+    }
 }

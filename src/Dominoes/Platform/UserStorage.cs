@@ -27,6 +27,9 @@ internal sealed class UserStorage : IDisposable
 
     public IPreferenceStore Preferences { get; }
 
+    /// <summary>The log file, or null when the game logs to the console only.</summary>
+    public string? LogPath => fileLog?.Path;
+
     /// <summary>False, with a message on standard error, when another copy of the game holds the folder.</summary>
     public static bool TryOpen(out UserStorage? storage)
     {

@@ -25,6 +25,9 @@ internal sealed class DesktopRuntime : IDisposable
 {
     public const float MaxGameFrameSeconds = 0.25f;
 
+    // The notice after an error only waits for the player; a few frames a second are plenty.
+    private const int NoticeFrameMilliseconds = 50;
+
     /// <summary>Longest rest between two steps: music streams are fed and per-frame behaviours still look around.</summary>
     public const double RestSeconds = 0.05;
 
@@ -194,6 +197,34 @@ internal sealed class DesktopRuntime : IDisposable
         }
 
         log.Info("Quit");
+    }
+
+    /// <summary>
+    /// The last screen, after an unexpected error: <paramref name="lines"/> in Raylib's own font, which needs nothing of
+    /// the game's. It stays until the player presses a key or a button, closes the window, or the system asks to end.
+    /// </summary>
+    public void ShowNotice(IReadOnlyList<string> lines)
+    {
+        const int size = 20;
+        const int margin = 40;
+        while (!window.CloseRequested && !signals.QuitRequested)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 32, 44, 255));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                Raylib.DrawText(lines[i], margin, margin + (i * size * 2), size, Color.RayWhite);
+            }
+
+            Raylib.EndDrawing();
+            window.ObservePoll();
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                return;
+            }
+
+            Thread.Sleep(NoticeFrameMilliseconds);
+        }
     }
 
     public void Dispose()

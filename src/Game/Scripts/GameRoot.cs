@@ -149,6 +149,27 @@ public class GameRoot : Behaviour
         Flush();
     }
 
+    /// <summary>
+    /// After an unexpected error: stores the statistics and the settings, and the match too unless the error came from
+    /// the match's own code, whose table may be half-changed. True when the match was stored.
+    /// </summary>
+    public bool SaveAfterError(Exception error)
+    {
+        var keepMatch = !MatchFailure.CameFromMatch(error);
+        try
+        {
+            DataSave(keepMatch ? string.Empty : PlayerData.Key);
+            return keepMatch;
+        }
+        catch (Exception second) when (keepMatch)
+        {
+            // Copying the table failed as well: the match stays as last stored.
+            Debugger.Error("The match could not be saved after the error: " + second);
+            DataSave(PlayerData.Key);
+            return false;
+        }
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
