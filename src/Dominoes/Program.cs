@@ -52,6 +52,11 @@ public static class Program
             return ExitCodes.WindowFailed;
         }
 
+        if (storage.NotSaving is { } reason)
+        {
+            runtime.Announce($"Nothing will be saved this time: {reason}. The log says more.");
+        }
+
         try
         {
             startScene(runtime.Engine);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Dominoes.Engine.Diagnostics;
 using Dominoes.Engine.Storage;
 
@@ -16,7 +17,7 @@ internal sealed class KillCycles(KillOptions options)
     private static readonly TimeSpan ExitPatience = TimeSpan.FromSeconds(30);
 
     private readonly Random random = new(options.Seed);
-    private readonly List<string> failures = [];
+    private readonly FailureList failures = new();
     private readonly Dictionary<string, int> logged = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> kills = [];
 
@@ -47,11 +48,6 @@ internal sealed class KillCycles(KillOptions options)
         }
 
         Console.WriteLine($"KillTest: {options.Cycles} cycles in {clock.Elapsed:hh\\:mm\\:ss}; kills {string.Join(", ", kills.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}"))}; {saves} completed saves");
-        foreach (var failure in failures.Take(50))
-        {
-            Console.WriteLine("KillTest: FAILED " + failure);
-        }
-
         foreach (var (error, count) in logged.OrderByDescending(e => e.Value))
         {
             Console.WriteLine($"KillTest: logged {count} time(s): {error}");
@@ -65,6 +61,10 @@ internal sealed class KillCycles(KillOptions options)
     {
         var before = StoreDigest.Record(Open(folder, cycle), Assets.Scripts.Data.GameData.Key);
         using var child = Start(folder, cycle);
+
+        // A tool stopped by hand must not leave its game playing on in the folder.
+        using var stopped = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => KillNow(child));
+        using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => KillNow(child));
         var output = new List<string>();
         var errors = new List<string>();
         child.OutputDataReceived += (_, e) => Add(output, e.Data);
@@ -234,6 +234,18 @@ internal sealed class KillCycles(KillOptions options)
         }
 
         return Process.Start(start) ?? throw new InvalidOperationException("The child did not start.");
+    }
+
+    private static void KillNow(Process child)
+    {
+        try
+        {
+            child.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
     }
 
     private static void Add(List<string> lines, string? line)

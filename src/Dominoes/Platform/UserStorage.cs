@@ -30,6 +30,14 @@ internal sealed class UserStorage : IDisposable
     /// <summary>The log file, or null when the game logs to the console only.</summary>
     public string? LogPath => fileLog?.Path;
 
+    /// <summary>Why nothing the player does is kept in this run, for the player; null when saving works.</summary>
+    public string? NotSaving => Preferences switch
+    {
+        FilePreferenceStore { NotSavingReason: not null } => "the saved data cannot be read with this user's rights",
+        MemoryPreferenceStore => "the data folder cannot be used",
+        _ => null,
+    };
+
     /// <summary>False, with a message on standard error, when another copy of the game holds the folder.</summary>
     public static bool TryOpen(out UserStorage? storage)
     {

@@ -28,6 +28,9 @@ internal sealed class DesktopRuntime : IDisposable
     // The notice after an error only waits for the player; a few frames a second are plenty.
     private const int NoticeFrameMilliseconds = 50;
 
+    // How long an announcement stays over the game, in seconds.
+    private const double AnnouncementSeconds = 10;
+
     /// <summary>Longest rest between two steps: music streams are fed and per-frame behaviours still look around.</summary>
     public const double RestSeconds = 0.05;
 
@@ -46,6 +49,9 @@ internal sealed class DesktopRuntime : IDisposable
     private readonly TerminationSignals signals = new();
     private readonly ILogger log;
     private bool started;
+    private string? announcement;
+    private long announcementEnds;
+    private bool bannerDrawn;
     private bool playerActive;
     private bool pictureLost = true;
     private bool firstFrameShown;
@@ -165,7 +171,8 @@ internal sealed class DesktopRuntime : IDisposable
     {
         frame.Begin();
         renderer.Render(Engine, frame);
-        pictureLost |= expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight;
+        var banner = AnnouncementShowing();
+        pictureLost |= expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight || banner != bannerDrawn;
         if (!pictureLost && !DrawEveryFrame && frame.SameAsPrevious)
         {
             return false;
@@ -174,10 +181,16 @@ internal sealed class DesktopRuntime : IDisposable
         pictureLost = false;
         drawnWidth = window.Width;
         drawnHeight = window.Height;
+        bannerDrawn = banner;
         Raylib.BeginDrawing();
         backend.BeginFrame(window.Height);
         frame.Replay(backend);
         backend.EndFrame();
+        if (banner)
+        {
+            DrawAnnouncement(announcement!);
+        }
+
         return true;
     }
 
@@ -197,6 +210,13 @@ internal sealed class DesktopRuntime : IDisposable
         }
 
         log.Info("Quit");
+    }
+
+    /// <summary>Shows <paramref name="text"/> in a band over the game for a few seconds, once.</summary>
+    public void Announce(string text)
+    {
+        announcement = text;
+        announcementEnds = 0;
     }
 
     /// <summary>
@@ -236,6 +256,38 @@ internal sealed class DesktopRuntime : IDisposable
         expose.Dispose();
         signals.Dispose();
         window.Dispose();
+    }
+
+    // The time counts from the first frame that shows it, however long the start took.
+    private bool AnnouncementShowing()
+    {
+        if (announcement is null)
+        {
+            return false;
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        if (announcementEnds == 0)
+        {
+            announcementEnds = now + (long)(AnnouncementSeconds * Stopwatch.Frequency);
+        }
+
+        if (now <= announcementEnds)
+        {
+            return true;
+        }
+
+        announcement = null;
+        return false;
+    }
+
+    private void DrawAnnouncement(string text)
+    {
+        const int size = 20;
+        const int band = 48;
+        var top = window.Height - band;
+        Raylib.DrawRectangle(0, top, window.Width, band, new Color(24, 32, 44, 230));
+        Raylib.DrawText(text, (window.Width - Raylib.MeasureText(text, size)) / 2, top + ((band - size) / 2), size, Color.RayWhite);
     }
 
     private bool AfterPoll()

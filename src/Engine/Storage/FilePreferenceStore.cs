@@ -6,7 +6,8 @@ namespace Dominoes.Engine.Storage;
 /// <summary>
 /// The desktop preference store: values in memory, one file on disk. <see cref="Flush"/> replaces the file
 /// atomically and durably, so after a crash or power loss the file holds either the previous or the new values.
-/// A damaged file is moved aside (never overwritten) and the store starts empty.
+/// A damaged file is moved aside (never overwritten) and the store starts empty. A file the player may not read is
+/// not damage: it is left alone, and nothing is written over it in this run (see <see cref="NotSavingReason"/>).
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -50,6 +51,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string StorePath { get; }
 
+    /// <summary>Why nothing is written to disk in this run, or null when flushes work as usual.</summary>
+    public string? NotSavingReason { get; private set; }
+
     public string GetString(string key) => strings.TryGetValue(key, out var value) ? value : string.Empty;
 
     public void SetString(string key, string value)
@@ -80,12 +84,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>
     /// Writes every value to a fresh temporary file, syncs it, renames it over the store file and syncs the folder.
-    /// On failure the values stay in memory and pending, so a later flush tries again.
+    /// On failure the values stay in memory and pending, so a later flush tries again. While
+    /// <see cref="NotSavingReason"/> is set it writes nothing.
     /// </summary>
     /// <exception cref="IOException">Any step failed; the store file on disk is the previous one or the new one.</exception>
     public void Flush()
     {
-        if (!dirty)
+        if (!dirty || NotSavingReason is not null)
         {
             return;
         }
@@ -173,7 +178,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 return (loadedStrings, loadedInts);
             }
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException exception)
+        {
+            // The file may be whole; only this user may not read it. Moving it or writing over it could lose it.
+            NotSavingReason = $"the store file '{StorePath}' cannot be read ({exception.Message})";
+            log.Error($"Preference store: {NotSavingReason}; it is left as it is and nothing is saved in this run.");
+            return (new(StringComparer.Ordinal), new(StringComparer.Ordinal));
+        }
+        catch (InvalidDataException exception)
+        {
+            problem = exception.Message;
+        }
+        catch (IOException exception)
         {
             problem = "it cannot be read: " + exception.Message;
         }

@@ -11,7 +11,11 @@ public interface IStoreFileSystem
     /// <summary>The names (not paths) of the files directly inside <paramref name="folder"/>.</summary>
     IReadOnlyList<string> ListFiles(string folder);
 
-    /// <summary>The whole content of <paramref name="path"/>, or null when there is no such file.</summary>
+    /// <summary>
+    /// The whole content of <paramref name="path"/>, or null when there is no such file. Throws
+    /// <see cref="InvalidDataException"/> for something there that cannot be a store (a folder, a pipe, a huge file),
+    /// and <see cref="UnauthorizedAccessException"/> when the player may not read it.
+    /// </summary>
     byte[]? ReadFile(string path);
 
     /// <summary>Creates <paramref name="path"/> (it must not exist), writes <paramref name="content"/> and syncs it to disk.</summary>

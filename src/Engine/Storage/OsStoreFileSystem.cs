@@ -7,6 +7,9 @@ public sealed class OsStoreFileSystem : IStoreFileSystem
     private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode OwnerOnlyFolder = OwnerOnlyFile | UnixFileMode.UserExecute;
 
+    /// <summary>Far above any store this game writes (a few tens of kilobytes), far below what would strain memory.</summary>
+    public const long MaxStoreBytes = 16L * 1024 * 1024;
+
     public void CreateFolder(string folder)
     {
         if (OperatingSystem.IsWindows())
@@ -22,11 +25,43 @@ public sealed class OsStoreFileSystem : IStoreFileSystem
     public IReadOnlyList<string> ListFiles(string folder) =>
         [.. Directory.EnumerateFiles(folder).Select(path => Path.GetFileName(path))];
 
+    /// <summary>
+    /// Only a regular file is read: a folder, a pipe or a device at the path, or a file larger than
+    /// <see cref="MaxStoreBytes"/>, is refused with <see cref="InvalidDataException"/> before anything is read (a
+    /// pipe would block the start forever, a huge file would be read whole into memory).
+    /// </summary>
     public byte[]? ReadFile(string path)
     {
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException("it is a folder, not a file");
+        }
+
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            return null;
+        }
+
+        // A pipe or a device reports no length; an empty regular file is damage all the same.
+        if (info.Length == 0)
+        {
+            return [];
+        }
+
+        if (info.Length > MaxStoreBytes)
+        {
+            throw new InvalidDataException($"it holds {info.Length} bytes, more than any store ({MaxStoreBytes})");
+        }
+
         try
         {
-            return File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var content = new byte[Math.Min(stream.Length, MaxStoreBytes) + 1];
+            var read = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
+            return read < content.Length
+                ? content[..read]
+                : throw new InvalidDataException($"it grew past {MaxStoreBytes} bytes while it was read");
         }
         catch (FileNotFoundException)
         {
@@ -52,7 +87,17 @@ public sealed class OsStoreFileSystem : IStoreFileSystem
         stream.Flush(flushToDisk: true);
     }
 
-    public void Rename(string source, string destination, bool replace) => File.Move(source, destination, replace);
+    public void Rename(string source, string destination, bool replace)
+    {
+        // Only a folder found at the store's path is ever moved aside; it never replaces anything.
+        if (Directory.Exists(source))
+        {
+            Directory.Move(source, destination);
+            return;
+        }
+
+        File.Move(source, destination, replace);
+    }
 
     public void SyncFolder(string folder)
     {

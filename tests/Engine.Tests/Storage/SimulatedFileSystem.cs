@@ -48,6 +48,11 @@ internal sealed class SimulatedFileSystem : IStoreFileSystem
     public byte[]? ReadFile(string path)
     {
         Fail(StoreFault.ReadFails);
+        if (NextFault == StoreFault.ReadDenied)
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        }
+
         return names.TryGetValue(path, out var node) ? [.. node.Cached] : null;
     }
 

@@ -110,6 +110,70 @@ public sealed class StoreDamageTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, "cannot be read"));
     }
 
+    [Fact]
+    public void AFileThePlayerMayNotReadIsLeftAloneAndNothingIsWrittenOverIt()
+    {
+        var disk = new SimulatedFileSystem(folder.Path);
+        disk.PlaceDurableFile(StorePath, [7]);
+        disk.NextFault = StoreFault.ReadDenied;
+
+        var store = new FilePreferenceStore(folder.Path, log, disk, clock);
+        disk.NextFault = null;
+        store.SetString("text", "new");
+        store.Flush();
+
+        Assert.False(store.HasKey("other"));
+        Assert.NotNull(store.NotSavingReason);
+        Assert.Equal([7], disk.DurableContent(StorePath));
+        Assert.Null(disk.DurableContent(folder.File(AsideName)));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("nothing is saved in this run", line.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> NotAStore => new()
+    {
+        { "folder", "is a folder" },
+        { "pipe", "the file is empty" },
+        { "oversized", "more than any store" },
+    };
+
+    /// <summary>Something at the store's path that is no store file is refused unread, kept aside, and saving goes on.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(NotAStore))]
+    public void SomethingThatIsNoStoreFileIsMovedAsideUnread(string kind, string reason)
+    {
+        Skip.If(kind == "pipe" && OperatingSystem.IsWindows(), "Windows has no named pipes in folders.");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(StorePath);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            default:
+                using (var huge = File.Create(StorePath))
+                {
+                    huge.SetLength(OsStoreFileSystem.MaxStoreBytes + 1);
+                }
+
+                break;
+        }
+
+        var store = Open();
+        store.SetString("text", "fresh");
+        store.Flush();
+
+        Assert.True(File.Exists(folder.File(AsideName)) || Directory.Exists(folder.File(AsideName)), "The thing found should be kept aside.");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(reason, StringComparison.Ordinal));
+        Assert.Equal("fresh", Open().GetString("text"));
+    }
+
     public void Dispose() => folder.Dispose();
 
     private string StorePath => folder.File(FilePreferenceStore.StoreFileName);

@@ -3,6 +3,7 @@ namespace Dominoes.Engine.Tests.Storage;
 public enum StoreFault
 {
     ReadFails,
+    ReadDenied,
     WriteTornMidway,
     FileSyncFails,
     RenameFails,
