@@ -33,7 +33,10 @@ internal static class StoreDigest
         return stored.Length == 0 ? "-" : Security.Decrypt(stored);
     }
 
-    /// <summary>The match record without the camera, which nothing reads back and the screen refits on every start.</summary>
+    /// <summary>
+    /// The match record without the camera, which nothing reads back and the screen refits on every start, and without
+    /// the start of the day, which a start on a later day rightly moves on.
+    /// </summary>
     public static string MatchText(string record)
     {
         if (record == "-")
@@ -43,6 +46,7 @@ internal static class StoreDigest
 
         var match = (GameData)SerializerHelper.Deserialize(typeof(GameData), record);
         match.CameraPosition = default;
+        match.OpenDateTime = default;
         return SerializerHelper.Serialize(match);
     }
 

@@ -13,7 +13,7 @@ public interface IStoreFileSystem
 
     /// <summary>
     /// The whole content of <paramref name="path"/>, or null when there is no such file. Throws
-    /// <see cref="InvalidDataException"/> for something there that cannot be a store (a folder, a pipe, a huge file),
+    /// <see cref="InvalidDataException"/> for something there that cannot be a store (a folder, a FIFO, a huge file),
     /// and <see cref="UnauthorizedAccessException"/> when the player may not read it.
     /// </summary>
     byte[]? ReadFile(string path);

@@ -26,9 +26,9 @@ public sealed class OsStoreFileSystem : IStoreFileSystem
         [.. Directory.EnumerateFiles(folder).Select(path => Path.GetFileName(path))];
 
     /// <summary>
-    /// Only a regular file is read: a folder, a pipe or a device at the path, or a file larger than
+    /// Only a regular file is read: a folder, a FIFO or a device at the path, or a file larger than
     /// <see cref="MaxStoreBytes"/>, is refused with <see cref="InvalidDataException"/> before anything is read (a
-    /// pipe would block the start forever, a huge file would be read whole into memory).
+    /// FIFO would block the start forever, a huge file would be read whole into memory).
     /// </summary>
     public byte[]? ReadFile(string path)
     {
@@ -43,7 +43,7 @@ public sealed class OsStoreFileSystem : IStoreFileSystem
             return null;
         }
 
-        // A pipe or a device reports no length; an empty regular file is damage all the same.
+        // A FIFO or a device reports no length; an empty regular file is damage all the same.
         if (info.Length == 0)
         {
             return [];

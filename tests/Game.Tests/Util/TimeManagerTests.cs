@@ -90,6 +90,9 @@ public sealed class TimeManagerTests
     [InlineData("abc")]
     [InlineData("")]
     [InlineData("99999999999999999")]
+    [InlineData("-62135596800")]
+    [InlineData("253402300799")]
+    [InlineData("-1")]
     public void AnAnswerThatIsNoTimeCountsAsAFailedAttempt(string body)
     {
         using var host = new HeadlessHost();

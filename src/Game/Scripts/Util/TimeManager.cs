@@ -139,6 +139,8 @@ public sealed class TimeManager : Behaviour
         }
     }
 
+    private static readonly long LatestAnswer = (long)(new DateTime(9000, 1, 1, 0, 0, 0, DateTimeKind.Utc) - DateTime.UnixEpoch).TotalSeconds;
+
     private static bool TryReadSeconds(string body, out DateTime time)
     {
         time = default;
@@ -147,15 +149,15 @@ public sealed class TimeManager : Behaviour
             return false;
         }
 
-        try
-        {
-            time = DateTime.UnixEpoch.AddSeconds(seconds);
-            return true;
-        }
-        catch (ArgumentOutOfRangeException)
+        // Before the epoch or near the calendar's end the answer is a broken service, and every later step (the time
+        // zone, the days since) could fall off the calendar.
+        if (seconds < 0 || seconds > LatestAnswer)
         {
             return false;
         }
+
+        time = DateTime.UnixEpoch.AddSeconds(seconds);
+        return true;
     }
 
     private void TimeSynComplete(bool success, DateTime time)
