@@ -30,8 +30,16 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
-        if (!UserStorage.TryOpen(out var storage))
+        var noOpenGl = DisplayCheck.MissingOpenGlReason();
+        if (noOpenGl is not null)
         {
+            Console.Error.WriteLine($"Dominoes needs OpenGL 3.3 and the window could not be opened: {noOpenGl}. Install the Mesa OpenGL drivers or start it on a desktop with OpenGL.");
+            return ExitCodes.WindowFailed;
+        }
+
+        if (!UserStorage.TryOpen(out var storage, out var running))
+        {
+            SecondCopyNotice.Show(running);
             return ExitCodes.AlreadyRunning;
         }
 
@@ -52,6 +60,7 @@ public static class Program
             return ExitCodes.WindowFailed;
         }
 
+        runtime.RaiseWhen(storage.Copy is { } copy ? copy.TakeRaiseRequest : null);
         if (storage.NotSaving is { } reason)
         {
             runtime.Announce($"Nothing will be saved this time: {reason}. The log says more.");

@@ -33,17 +33,20 @@ public sealed class StartupTests(DisplayFixture display) : IDisposable
     }
 
     [SkippableFact]
-    public void ASecondCopyIsTurnedAwayWhileTheFirstRuns()
+    public void ASecondCopyIsTurnedAwayWithAWindowNamingTheFirst()
     {
         var name = display.Require();
         using var first = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
         Assert.True(first.WaitForLine(DesktopTestProbe.ReadyLine), first.Describe());
 
         using var second = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);
+        Assert.True(
+            SpinWait.SpinUntil(() => Tools.Run("xdotool", ["search", "--name", Window.SecondCopyNotice.Title], name).ExitCode == 0, GameProcess.Patience),
+            "The second copy should say so in a window.\n" + second.Describe());
         Assert.True(second.WaitForExit(), second.Describe());
 
         Assert.Equal(ExitCodes.AlreadyRunning, second.ExitCode);
-        Assert.Contains("already running", second.Errors, StringComparison.Ordinal);
+        Assert.Contains($"already running (process {first.Id})", second.Errors, StringComparison.Ordinal);
         Assert.False(first.HasExited, first.Describe());
     }
 

@@ -5,8 +5,8 @@ namespace Dominoes.Desktop.Platform;
 
 /// <summary>
 /// Whether a window can be opened, asked before Raylib tries: on Linux its window layer is X11 only, and a display
-/// that cannot be reached crashes it inside InitWindow instead of failing. So the X display is opened (and closed)
-/// here first.
+/// that cannot be reached, or one without OpenGL (no GLX extension), crashes it inside InitWindow instead of failing.
+/// So the X display is opened here first and asked for GLX.
 /// </summary>
 internal static unsafe class DisplayCheck
 {
@@ -26,34 +26,58 @@ internal static unsafe class DisplayCheck
                 : "only WAYLAND_DISPLAY is set, and the game draws through X11: enable XWayland";
         }
 
-        return CanOpen(display) ? null : $"the X display \"{display}\" cannot be opened";
+        return Probe(display) == Answer.None ? $"the X display \"{display}\" cannot be opened" : null;
     }
 
-    private static bool CanOpen(string display)
+    /// <summary>Null when the display offers OpenGL (or the platform cannot be asked); otherwise why not, for the user.</summary>
+    public static string? MissingOpenGlReason()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || string.IsNullOrWhiteSpace(display))
+        {
+            return null;
+        }
+
+        return Probe(display) == Answer.NoOpenGl ? $"the X display \"{display}\" offers no OpenGL (its GLX extension is missing)" : null;
+    }
+
+    private enum Answer
+    {
+        None,
+        NoOpenGl,
+        Usable,
+    }
+
+    private static Answer Probe(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            return false;
+            return Answer.None;
         }
 
         try
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+                || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query))
             {
-                return false;
+                return Answer.None;
             }
 
             var name = Encoding.UTF8.GetBytes(display + "\0");
+            var glx = "GLX\0"u8;
             fixed (byte* text = name)
+            fixed (byte* extension = glx)
             {
                 var connection = ((delegate* unmanaged<byte*, nint>)open)(text);
                 if (connection == 0)
                 {
-                    return false;
+                    return Answer.None;
                 }
 
+                int opcode, firstEvent, firstError;
+                var hasGlx = ((delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query)(connection, extension, &opcode, &firstEvent, &firstError) != 0;
                 ((delegate* unmanaged<nint, int>)close)(connection);
-                return true;
+                return hasGlx ? Answer.Usable : Answer.NoOpenGl;
             }
         }
         finally

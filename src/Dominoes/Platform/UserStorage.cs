@@ -15,8 +15,9 @@ internal sealed class UserStorage : IDisposable
     private readonly StoreLock? instanceLock;
     private readonly RollingFileLogger? fileLog;
 
-    private UserStorage(ILogger log, IPreferenceStore preferences, StoreLock? instanceLock, RollingFileLogger? fileLog)
+    private UserStorage(ILogger log, IPreferenceStore preferences, StoreLock? instanceLock, RollingFileLogger? fileLog, RunningCopy? copy = null)
     {
+        Copy = copy;
         Log = log;
         Preferences = preferences;
         this.instanceLock = instanceLock;
@@ -24,6 +25,9 @@ internal sealed class UserStorage : IDisposable
     }
 
     public ILogger Log { get; }
+
+    /// <summary>This copy as the running one, when it holds the data folder.</summary>
+    public RunningCopy? Copy { get; }
 
     public IPreferenceStore Preferences { get; }
 
@@ -38,9 +42,13 @@ internal sealed class UserStorage : IDisposable
         _ => null,
     };
 
-    /// <summary>False, with a message on standard error, when another copy of the game holds the folder.</summary>
-    public static bool TryOpen(out UserStorage? storage)
+    /// <summary>
+    /// False, with a message on standard error, when another copy of the game holds the folder; that copy is asked to
+    /// come to the front, and <paramref name="runningCopy"/> is its process number when known.
+    /// </summary>
+    public static bool TryOpen(out UserStorage? storage, out int? runningCopy)
     {
+        runningCopy = null;
         var console = new ConsoleLogger();
         string folder;
         StoreLock? held;
@@ -49,7 +57,8 @@ internal sealed class UserStorage : IDisposable
             folder = UserDataFolder.Resolve();
             if (!StoreLock.TryAcquire(folder, out held))
             {
-                Console.Error.WriteLine($"Dominoes is already running: another copy holds {Path.Combine(folder, StoreLock.LockFileName)}. Close it first.");
+                runningCopy = RunningCopy.AskToRaise(folder);
+                Console.Error.WriteLine($"Dominoes is already running{(runningCopy is { } id ? $" (process {id})" : string.Empty)}: another copy holds {Path.Combine(folder, StoreLock.LockFileName)}. Close it first.");
                 storage = null;
                 return false;
             }
@@ -63,12 +72,13 @@ internal sealed class UserStorage : IDisposable
 
         var fileLog = new RollingFileLogger(Path.Combine(folder, LogFileName), TimeProvider.System);
         var log = new CompositeLogger(console, fileLog);
-        storage = new UserStorage(log, OpenStore(folder, log), held, fileLog);
+        storage = new UserStorage(log, OpenStore(folder, log), held, fileLog, RunningCopy.Announce(folder));
         return true;
     }
 
     public void Dispose()
     {
+        Copy?.Dispose();
         fileLog?.Dispose();
         instanceLock?.Dispose();
     }

@@ -61,17 +61,26 @@ internal sealed unsafe class FontFace : IDisposable
     /// The atlas is built, premultiplied and mipmapped in memory and uploaded once, in gray and alpha: reading an
     /// uploaded atlas back and having the driver make its mipmaps cost a software renderer a quarter of a second.
     /// </remarks>
-    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    public static FontFace? Load(string path, int pixelSize, int[] codepoints, out string problem)
     {
         byte[] file;
         try
         {
             file = File.ReadAllBytes(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem = "it cannot be read: " + e.Message;
             return null;
         }
+
+        if (FontFileCheck.Problem(file) is { } damage)
+        {
+            problem = damage;
+            return null;
+        }
+
+        problem = "the font reader refused it";
 
         GlyphInfo* glyphs;
         fixed (byte* data = file)

@@ -5,7 +5,8 @@ namespace Dominoes.Desktop.Text;
 /// <summary>
 /// The game's faces from Resources/Fonts: "&lt;Family&gt;-Regular.ttf" (or the first TTF there) and its
 /// "&lt;Family&gt;-Bold.ttf" when present. Loaded large and drawn smaller, so text stays sharp on big windows. Without a
-/// font file the game still runs on Raylib's built-in font, and says so in the log.
+/// font file the game still runs on Raylib's built-in font, and says so in the log. A damaged face is refused before
+/// the native reader sees it: the other face stands in for it, or the built-in font when both are damaged.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -35,16 +36,22 @@ internal sealed class FontSet : IDisposable
         }
 
         var codepoints = FontCharacters.Collect(resourceRoot, log);
-        var regular = FontFace.Load(regularPath, PixelSize, codepoints);
+        var regular = FontFace.Load(regularPath, PixelSize, codepoints, out var problem);
+        var bold = LoadBold(regularPath, codepoints, log);
         if (regular is null)
         {
-            log.Error($"The font {regularPath} cannot be read: text is drawn with Raylib's built-in font.");
-            return FromDefault();
+            log.Error($"The font {regularPath} cannot be used ({problem}): " + (bold is null ? "text is drawn with Raylib's built-in font." : "all text is drawn with the bold face."));
+            if (bold is null)
+            {
+                return FromDefault();
+            }
+
+            log.Info($"Font {Path.GetFileName(regularPath)}: only its bold face, {codepoints.Length} characters.");
+            return new FontSet(bold, bold);
         }
 
-        var bold = LoadBold(regularPath, codepoints, log) ?? regular;
-        log.Info($"Font {Path.GetFileName(regularPath)}{(ReferenceEquals(bold, regular) ? string.Empty : " with its bold face")}, {codepoints.Length} characters.");
-        return new FontSet(regular, bold);
+        log.Info($"Font {Path.GetFileName(regularPath)}{(bold is null ? string.Empty : " with its bold face")}, {codepoints.Length} characters.");
+        return new FontSet(regular, bold ?? regular);
     }
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;
@@ -91,10 +98,10 @@ internal sealed class FontSet : IDisposable
             return null;
         }
 
-        var bold = FontFace.Load(boldPath, PixelSize, codepoints);
+        var bold = FontFace.Load(boldPath, PixelSize, codepoints, out var problem);
         if (bold is null)
         {
-            log.Warn($"The bold font {boldPath} cannot be read: bold text uses the regular face.");
+            log.Warn($"The bold font {boldPath} cannot be used ({problem}).");
         }
 
         return bold;

@@ -52,6 +52,7 @@ internal sealed class DesktopRuntime : IDisposable
     private string? announcement;
     private long announcementEnds;
     private bool bannerDrawn;
+    private Func<bool>? raiseRequested;
     private bool playerActive;
     private bool pictureLost = true;
     private bool firstFrameShown;
@@ -120,6 +121,12 @@ internal sealed class DesktopRuntime : IDisposable
         {
             started = true;
             pacer.Lap();
+        }
+
+        if (raiseRequested?.Invoke() == true)
+        {
+            Raylib.RestoreWindow();
+            Raylib.SetWindowFocused();
         }
 
         var start = Stopwatch.GetTimestamp();
@@ -211,6 +218,9 @@ internal sealed class DesktopRuntime : IDisposable
 
         log.Info("Quit");
     }
+
+    /// <summary>Brings the window to the front whenever <paramref name="requested"/> says so (a second copy was started).</summary>
+    public void RaiseWhen(Func<bool>? requested) => raiseRequested = requested;
 
     /// <summary>Shows <paramref name="text"/> in a band over the game for a few seconds, once.</summary>
     public void Announce(string text)
