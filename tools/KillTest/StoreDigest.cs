@@ -59,6 +59,11 @@ internal static class StoreDigest
         }
 
         var match = (GameData)SerializerHelper.Deserialize(typeof(GameData), record);
-        return match.IsContinue && (match.gameStatus == GameStatus.END_ROUND || (match.gameStatus == GameStatus.PLAYING && match.CurrentPlayerIndex == 0));
+        var seats = match.PlayerInfoList ?? [];
+
+        // A round saved after its last bone or its last pass is over already: the start carries out its end.
+        var roundOver = seats.Any(s => s.bones.Count == 0) || (seats.Count > 0 && seats.All(s => !s.canContinue));
+        return match.IsContinue
+            && (match.gameStatus == GameStatus.END_ROUND || (match.gameStatus == GameStatus.PLAYING && match.CurrentPlayerIndex == 0 && !roundOver));
     }
 }
