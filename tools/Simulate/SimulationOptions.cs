@@ -32,7 +32,8 @@ internal sealed record SimulationOptions(
 
           --matches N               matches to play (default 100)
           --mode FIVES|BLOCK|DRAW   rule mode (default FIVES)
-          --difficulty D            the computer's difficulty: Easy, Normal or Hard (default Normal)
+          --difficulty D            the computer's difficulty: Easy, Normal, Hard or Expert (default Normal); the
+                                    Expert searches, which only the scene engine runs
           --human-difficulty D      the human autopilot's difficulty (default: the computer's)
           --seed S                  seed of the first match; match i uses S + i (default 1)
           --target P                target score (default: 150 in FIVES, 100 in BLOCK, 120 in DRAW)
@@ -128,11 +129,17 @@ internal sealed record SimulationOptions(
             }
         }
 
-        return options with
+        options = options with
         {
             HumanDifficulty = human ?? options.Difficulty,
             Target = target > 0 ? target : DefaultTarget(options.Mode),
         };
+        if (options.Engine == SimulationEngine.Model && (options.Difficulty == Difficulty.Expert || options.HumanDifficulty == Difficulty.Expert))
+        {
+            throw new ArgumentException("The model engine plays the one-ply rules only; the Expert's search runs on the scene engine.");
+        }
+
+        return options;
     }
 
     public MatchSettings Settings() => new()
