@@ -171,6 +171,23 @@ public sealed class SetupPanelTests : IDisposable
     }
 
     [Fact]
+    public void EnterStartsThePanelsMatchAndOnlyASecondEnterAnswersTheQuestion()
+    {
+        table.StartMatch(new MatchSettings { GameMode = GameMode.BLOCK, Difficulty = Difficulty.Easy, winPoints = 50 });
+        table.OpenPanel(CanvasMenu.DrawGame);
+
+        table.Host.PressKey(Dominoes.Engine.Input.Key.Enter);
+        table.Host.Step();
+        Assert.NotNull(ConfirmPanel.Instance);
+        Assert.Equal(GameMode.BLOCK, table.Controller.matchSettings.GameMode);
+
+        table.Host.PressKey(Dominoes.Engine.Input.Key.Enter);
+        Assert.Null(ConfirmPanel.Instance);
+        Assert.Null(ModeSetupPanel.Open);
+        Assert.Equal(GameMode.DRAW, table.Controller.matchSettings.GameMode);
+    }
+
+    [Fact]
     public void ANewMatchStartedBetweenRoundsLeavesNoEndOfRoundPanelBehind()
     {
         table.StartMatch(new MatchSettings { GameMode = GameMode.FIVES, winPoints = 150 });

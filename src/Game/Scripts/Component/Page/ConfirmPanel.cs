@@ -1,5 +1,6 @@
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
+using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
 using Language;
@@ -55,6 +56,15 @@ public sealed class ConfirmPanel : Behaviour
     }
 
     protected override void Awake() => Instance = this;
+
+    // A behaviour's first update comes a frame after it was made, so the Enter that opened the question does not answer it.
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Enter))
+        {
+            OnClick(ConfirmIndex);
+        }
+    }
 
     protected override void OnDestroy()
     {

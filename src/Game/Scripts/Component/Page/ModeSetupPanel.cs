@@ -2,6 +2,7 @@ using Assets.Scripts.Component.Element;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
+using Dominoes.Engine.Input;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 
@@ -113,6 +114,15 @@ public abstract class ModeSetupPanel : Behaviour
     {
         Preset();
         registeredKey = BackKeyManager.Init?.ReceiveDelegateArgsFunc(BackKey, OnBackKeyPressed, false, 1f);
+    }
+
+    /// <summary>Enter starts the match, as the start button does, unless a question is open over the panel.</summary>
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Enter) && ConfirmPanel.Instance is null)
+        {
+            OnClick(StartIndex);
+        }
     }
 
     protected override void OnDestroy()
