@@ -45,6 +45,7 @@ public sealed class CanvasRoundReview : Behaviour
     private IReviewAnalyst? analyst;
     private int roundIndex;
     private int step;
+    private bool awaitingVerdict;
 
     /// <summary>The round on show, counted from 0.</summary>
     public int RoundIndex => roundIndex;
@@ -105,9 +106,10 @@ public sealed class CanvasRoundReview : Behaviour
             PreviousRound();
         }
 
-        if (replay is not null && analyst is not null && ExpertText is not null)
+        // The Expert's line is written again only once its verdict has come in.
+        if (awaitingVerdict && replay is not null && analyst?.Verdict(replay.Round, step - 1) is not null)
         {
-            ExpertText.Text = ExpertLine();
+            SetText(ExpertText, ExpertLine());
         }
     }
 
@@ -211,6 +213,7 @@ public sealed class CanvasRoundReview : Behaviour
 
     private string ExpertLine()
     {
+        awaitingVerdict = false;
         if (replay is null || step == 0 || analyst is null)
         {
             return string.Empty;
@@ -223,6 +226,7 @@ public sealed class CanvasRoundReview : Behaviour
         }
 
         var verdict = analyst.Verdict(replay.Round, step - 1);
+        awaitingVerdict = verdict is null;
         if (verdict is null)
         {
             return Text("Review.Thinking", "Expert is looking at this move...");
