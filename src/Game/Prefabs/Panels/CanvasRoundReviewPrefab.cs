@@ -44,8 +44,8 @@ public static class CanvasRoundReviewPrefab
         UiKit.Button(main, "Back", new Vector2(-130f, -276f), new Vector2(220f, 72f), "Review.Back", "Back", panel.Back);
         UiKit.Button(main, "Forward", new Vector2(130f, -276f), new Vector2(220f, 72f), "Review.Forward", "Next", panel.Forward);
         var roundButtons = UiKit.Element(main, "Rounds", Vector2.Zero, Vector2.Zero);
-        UiKit.Button(roundButtons.Transform, "PreviousRound", new Vector2(-370f, -276f), new Vector2(170f, 60f), "Review.PreviousRound", "Round -", panel.PreviousRound);
-        UiKit.Button(roundButtons.Transform, "NextRound", new Vector2(370f, -276f), new Vector2(170f, 60f), "Review.NextRound", "Round +", panel.NextRound);
+        UiKit.SecondaryButton(roundButtons.Transform, "PreviousRound", new Vector2(-360f, -276f), new Vector2(160f, 60f), "Review.PreviousRound", "Round -", panel.PreviousRound);
+        UiKit.SecondaryButton(roundButtons.Transform, "NextRound", new Vector2(360f, -276f), new Vector2(160f, 60f), "Review.NextRound", "Round +", panel.NextRound);
         panel.RoundButtons = roundButtons;
         return canvas;
     }
