@@ -152,7 +152,7 @@ internal sealed class KillCycles(KillOptions options)
     {
         for (var attempt = 1; attempt <= 50; attempt++)
         {
-            using var child = Start(folder, -attempt, headless: true);
+            using var child = Start(folder, options.Cycles + attempt, headless: true);
             child.BeginOutputReadLine();
             child.BeginErrorReadLine();
             Thread.Sleep(1500);
