@@ -30,10 +30,10 @@ public sealed class MenuTests(DisplayFixture display) : IDisposable
         KeptScreenshots.Keep(window, "setup-draw.png");
         mark = Click(window, game, "setup", "Start", mark);
         mark = ClickAfterLook(window, game, "question", "Confirm", mark, "abandon-question.png");
-        Assert.True(WaitForLineAfter(game, mark, GameProbe.DealtLine + "round 0 "), game.Describe());
+        Assert.True(game.WaitForLineAfter(mark, GameProbe.DealtLine + "round 0 ") is not null, game.Describe());
         var dealt = game.Output.Skip(mark).First(l => l.Contains(GameProbe.DealtLine, StringComparison.Ordinal));
         Assert.True(dealt.EndsWith(" rules DRAW Hard target 200 hand 7 maxfirst True spinner False", StringComparison.Ordinal), dealt);
-        Assert.True(WaitForLineAfter(game, mark, GameProbe.TurnLine), game.Describe());
+        Assert.True(game.WaitForLineAfter(mark, GameProbe.TurnLine) is not null, game.Describe());
 
         mark = Click(window, game, "table", "Menu", mark);
         mark = Click(window, game, "menu", "Draw", mark);
@@ -50,7 +50,7 @@ public sealed class MenuTests(DisplayFixture display) : IDisposable
         mark = Click(window, game, "menu", "Home", mark);
         mark = ClickAfterLook(window, game, "home", "Continue", mark, "home.png");
 
-        Assert.True(WaitForLineAfter(game, mark, GameProbe.TurnLine), game.Describe());
+        Assert.True(game.WaitForLineAfter(mark, GameProbe.TurnLine) is not null, game.Describe());
         Assert.Equal(hand, ProbeReport.Hand(game));
     }
 
@@ -100,22 +100,6 @@ public sealed class MenuTests(DisplayFixture display) : IDisposable
     /// <summary>Whether more than <paramref name="share"/> of a small patch round the button's middle (caption and all) is felt green.</summary>
     private static bool GreenAround(Screenshot shot, ProbedButton button, double share) =>
         shot.Share(new Vector2(button.X, shot.Height - button.Y), new Vector2(64f, 32f), p => p.G > p.R + 40 && p.G > p.B + 20) > share;
-
-    private static bool WaitForLineAfter(GameProcess game, int after, string text)
-    {
-        var until = DateTime.UtcNow + GameProcess.Patience;
-        while (!game.Output.Skip(after).Any(l => l.Contains(text, StringComparison.Ordinal)))
-        {
-            if (DateTime.UtcNow > until || game.HasExited)
-            {
-                return false;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return true;
-    }
 
     /// <summary>
     /// Clicks the button once the probe has reported it after line <paramref name="after"/>; returns the line count

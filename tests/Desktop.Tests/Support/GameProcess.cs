@@ -127,6 +127,36 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until a line past the first <paramref name="after"/> contains <paramref name="text"/>; the latest such
+    /// line, or null when the output ended or time ran out first.
+    /// </summary>
+    public string? WaitForLineAfter(int after, string text, TimeSpan? timeout = null)
+    {
+        var until = DateTime.UtcNow + (timeout ?? Patience);
+        lock (gate)
+        {
+            while (true)
+            {
+                for (var i = output.Count - 1; i >= after; i--)
+                {
+                    if (output[i].Contains(text, StringComparison.Ordinal))
+                    {
+                        return output[i];
+                    }
+                }
+
+                var left = until - DateTime.UtcNow;
+                if (outputEnded || left <= TimeSpan.Zero)
+                {
+                    return null;
+                }
+
+                Monitor.Wait(gate, left);
+            }
+        }
+    }
+
     public int CountLines(string text) => Output.Count(line => line.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Waits for the end of the process and of its output; false when it is still running after the time.</summary>

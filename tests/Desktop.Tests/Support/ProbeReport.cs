@@ -25,19 +25,9 @@ internal static partial class ProbeReport
     /// </summary>
     public static ProbedButton AwaitButton(GameProcess game, string screen, string name, int after)
     {
-        var prefix = $"{ScreenProbe.ButtonLine}{screen} {name} at ";
-        var until = DateTime.UtcNow + GameProcess.Patience;
-        while (true)
-        {
-            var line = game.Output.Skip(after).LastOrDefault(l => l.Contains(prefix, StringComparison.Ordinal));
-            if (line is not null)
-            {
-                return ParseButton(line);
-            }
-
-            Assert.True(DateTime.UtcNow < until && !game.HasExited, $"No report of {screen} {name}.\n{game.Describe()}");
-            Thread.Sleep(50);
-        }
+        var line = game.WaitForLineAfter(after, $"{ScreenProbe.ButtonLine}{screen} {name} at ");
+        Assert.True(line is not null, $"No report of {screen} {name}.\n{game.Describe()}");
+        return ParseButton(line);
     }
 
     /// <summary>Every button of the latest report of <paramref name="screen"/> from line <paramref name="after"/> on.</summary>
