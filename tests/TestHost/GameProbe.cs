@@ -19,6 +19,9 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
 {
     public const string Prefix = "Probe: ";
     public const string TurnLine = Prefix + "your move";
+
+    /// <summary>Ends the bone lines after <see cref="TurnLine"/>, so a reader knows the hand is complete.</summary>
+    public const string HandEndLine = Prefix + "hand reported";
     public const string BoneLine = Prefix + "bone ";
     public const string MarkerLine = Prefix + "marker ";
     public const string DrawLine = Prefix + "draw from ";
@@ -120,6 +123,8 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
             var playable = boneObject.GetComponent<BoneDrag>()?.IsEnable ?? false;
             Say($"{BoneLine}{view.Bone} at {Interface(boneObject.Transform.Position)} {(playable ? "playable" : "dimmed")}");
         }
+
+        Say(HandEndLine);
     }
 
     private void ReportMarkers(Board board)

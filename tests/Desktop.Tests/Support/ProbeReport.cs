@@ -7,12 +7,17 @@ namespace Dominoes.Desktop.Tests.Support;
 /// <summary>What the game's "--test-probe" lines say: where the human's bones and the markers are, in window pixels.</summary>
 internal static partial class ProbeReport
 {
-    /// <summary>The bones of the human's latest turn report.</summary>
+    /// <summary>The bones of the human's latest turn report, once its last bone line has come.</summary>
     public static List<ProbedBone> Hand(GameProcess game)
     {
-        var lines = game.Output.ToList();
-        var turn = lines.FindLastIndex(line => line.Contains(GameProbe.TurnLine, StringComparison.Ordinal));
-        return turn < 0 ? [] : [.. lines.Skip(turn + 1).TakeWhile(line => line.Contains(GameProbe.BoneLine, StringComparison.Ordinal)).Select(ParseBone)];
+        var turn = game.Output.ToList().FindLastIndex(line => line.Contains(GameProbe.TurnLine, StringComparison.Ordinal));
+        if (turn < 0)
+        {
+            return [];
+        }
+
+        Assert.True(game.WaitForLineAfter(turn, GameProbe.HandEndLine) is not null, $"The hand report did not end.\n{game.Describe()}");
+        return [.. game.Output.Skip(turn + 1).TakeWhile(line => line.Contains(GameProbe.BoneLine, StringComparison.Ordinal)).Select(ParseBone)];
     }
 
     /// <summary>The markers of the latest drag report.</summary>
@@ -25,9 +30,19 @@ internal static partial class ProbeReport
     /// </summary>
     public static ProbedButton AwaitButton(GameProcess game, string screen, string name, int after)
     {
-        var line = game.WaitForLineAfter(after, $"{ScreenProbe.ButtonLine}{screen} {name} at ");
-        Assert.True(line is not null, $"No report of {screen} {name}.\n{game.Describe()}");
-        return ParseButton(line);
+        var prefix = $"{ScreenProbe.ButtonLine}{screen} {name} at ";
+        var until = DateTime.UtcNow + GameProcess.Patience;
+        while (true)
+        {
+            var line = game.Output.Skip(after).LastOrDefault(l => l.Contains(prefix, StringComparison.Ordinal));
+            if (line is not null)
+            {
+                return ParseButton(line);
+            }
+
+            Assert.True(DateTime.UtcNow < until && !game.HasExited, $"No report of {screen} {name}.\n{game.Describe()}");
+            Thread.Sleep(50);
+        }
     }
 
     /// <summary>Every button of the latest report of <paramref name="screen"/> from line <paramref name="after"/> on.</summary>
