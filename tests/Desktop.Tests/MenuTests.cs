@@ -113,9 +113,9 @@ public sealed class MenuTests(DisplayFixture display) : IDisposable
 
         // A press and its release read in one poll of the window cancel out, and a loaded machine can take longer
         // over a frame than a quick click lasts: the button is let go once the game has seen it down.
-        Assert.True(WaitForLineAfter(game, mark, ScreenProbe.PointerDownLine), game.Describe());
+        Assert.True(game.WaitForLineAfter(mark, ScreenProbe.PointerDownLine) is not null, game.Describe());
         window.Release();
-        Assert.True(WaitForLineAfter(game, mark, ScreenProbe.PointerUpLine), game.Describe());
+        Assert.True(game.WaitForLineAfter(mark, ScreenProbe.PointerUpLine) is not null, game.Describe());
         return mark;
     }
 
