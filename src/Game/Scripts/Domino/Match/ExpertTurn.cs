@@ -19,6 +19,9 @@ public sealed class ExpertTurn(Domino front) : IDisposable
     private readonly BackgroundSearch search = new();
     private Routine? playing;
 
+    /// <summary>The position a search was started for ahead of the turn: the round (by its salt) and its move count.</summary>
+    private (string Salt, int Moves)? prepared;
+
     /// <summary>
     /// A host whose time is virtual (the headless harness) sets this for its engine so a frame waits for the Expert's
     /// answer and the match's clock does not run ahead of the search; the desktop never does, its frames go on meanwhile.
@@ -29,18 +32,22 @@ public sealed class ExpertTurn(Domino front) : IDisposable
         set => searchInFrame.Value = value ? new InFrame() : null;
     }
 
-    /// <summary>Starts the search for <paramref name="seat"/>; false when the record cannot give the position, so the rules' move stands.</summary>
+    /// <summary>Starts the search for <paramref name="seat"/>'s coming turn while the table still pauses before it.</summary>
+    public void Prepare(Player seat)
+    {
+        prepared = Ask(seat) is { } round ? (round.Salt, round.Moves.Count) : null;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="seat"/>'s move from the search prepared for this very position, or from one started now;
+    /// false when the record cannot give the position, so the rules' move stands.
+    /// </summary>
     public bool Begin(Player seat, NewBoneConection rulesMove)
     {
         var round = MatchReview.Instance.Current;
-        if (round is not { Finished: false })
-        {
-            return false;
-        }
-
-        // One draw from the rules stream per decision keeps a seeded match replaying the same way.
-        var seed = (ulong)front.RulesStream.Next(RandomPurpose.Search, 0, int.MaxValue);
-        if (!search.Ask(round, round.Moves.Count, seat.realIndex, seed))
+        var ready = round is not null && search.IsAsking && prepared == (round.Salt, round.Moves.Count);
+        prepared = null;
+        if (!ready && Ask(seat) is null)
         {
             return false;
         }
@@ -52,6 +59,7 @@ public sealed class ExpertTurn(Domino front) : IDisposable
     /// <summary>A cleared or restarted match drops the search in hand and its move.</summary>
     public void Cancel()
     {
+        prepared = null;
         search.Cancel();
         if (playing is not null)
         {
@@ -61,6 +69,20 @@ public sealed class ExpertTurn(Domino front) : IDisposable
     }
 
     public void Dispose() => search.Dispose();
+
+    /// <summary>Asks the search for the seat's move now; the round asked about, or null when the record cannot give it.</summary>
+    private ReviewRound? Ask(Player seat)
+    {
+        var round = MatchReview.Instance.Current;
+        if (round is not { Finished: false })
+        {
+            return null;
+        }
+
+        // One draw from the rules stream per decision keeps a seeded match replaying the same way.
+        var seed = (ulong)front.RulesStream.Next(RandomPurpose.Search, 0, int.MaxValue);
+        return search.Ask(round, round.Moves.Count, seat.realIndex, seed) ? round : null;
+    }
 
     /// <summary>The hand object of the move's bone, on the move's wing; null when the hand does not hold it.</summary>
     private static NewBoneConection? ConnectionFor(Player seat, Move move)

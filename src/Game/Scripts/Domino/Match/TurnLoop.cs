@@ -58,6 +58,12 @@ public sealed class TurnLoop(Domino front)
         }
         else
         {
+            // The Expert thinks during the pause, so its move comes when the rules' move would.
+            if (Settings.Difficulty == Difficulty.Expert && Seats[1].CanPlayerContinue())
+            {
+                front.Expert.Prepare(Seats[1]);
+            }
+
             front.Invoke(nameof(PlayNextTurn), HumanTurnPause);
         }
     }
