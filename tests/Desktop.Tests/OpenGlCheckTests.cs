@@ -13,19 +13,22 @@ public sealed class OpenGlCheckTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only Linux asks the X display for GLX.");
         Skip.If(Tools.FirstMissing("Xvfb") is not null, "Xvfb is not installed.");
-        var number = Enumerable.Range(5000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
-        using var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-extension", "GLX"])
+
+        // Xvfb picks a free display itself and names it once it accepts connections, so parallel runs never meet.
+        using var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-extension", "GLX"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
         try
         {
-            Assert.True(SpinWait.SpinUntil(() => File.Exists($"/tmp/.X11-unix/X{number}"), GameProcess.Patience), "Xvfb did not start.");
+            var named = server.StandardOutput.ReadLineAsync();
+            Assert.True(named.Wait(GameProcess.Patience) && named.Result is { Length: > 0 }, "Xvfb did not start.");
+            var number = named.Result!.Trim();
             using var game = GameProcess.Start($":{number}", data.Path);
 
             Assert.True(game.WaitForExit(), game.Describe());
-            Assert.Equal(ExitCodes.WindowFailed, game.ExitCode);
+            Assert.True(game.ExitCode == ExitCodes.WindowFailed, $"Exit code {game.ExitCode}.\n{game.Describe()}");
             Assert.Contains("offers no OpenGL", game.Errors, StringComparison.Ordinal);
         }
         finally

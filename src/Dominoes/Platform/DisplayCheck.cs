@@ -10,6 +10,9 @@ namespace Dominoes.Desktop.Platform;
 /// </summary>
 internal static unsafe class DisplayCheck
 {
+    // What the one look at the display found; a second connection could fail where the first did not.
+    private static Answer answer = Answer.Usable;
+
     /// <summary>Null when the display answers; otherwise why there is none, for the user.</summary>
     public static string? MissingDisplayReason()
     {
@@ -26,20 +29,16 @@ internal static unsafe class DisplayCheck
                 : "only WAYLAND_DISPLAY is set, and the game draws through X11: enable XWayland";
         }
 
-        return Probe(display) == Answer.None ? $"the X display \"{display}\" cannot be opened" : null;
+        answer = Probe(display);
+        return answer == Answer.None ? $"the X display \"{display}\" cannot be opened" : null;
     }
 
-    /// <summary>Null when the display offers OpenGL (or the platform cannot be asked); otherwise why not, for the user.</summary>
-    public static string? MissingOpenGlReason()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || string.IsNullOrWhiteSpace(display))
-        {
-            return null;
-        }
-
-        return Probe(display) == Answer.NoOpenGl ? $"the X display \"{display}\" offers no OpenGL (its GLX extension is missing)" : null;
-    }
+    /// <summary>
+    /// After <see cref="MissingDisplayReason"/>, from the same connection: null when the display offers OpenGL (or the
+    /// platform cannot be asked); otherwise why not, for the user.
+    /// </summary>
+    public static string? MissingOpenGlReason() =>
+        answer == Answer.NoOpenGl ? $"the X display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" offers no OpenGL (its GLX extension is missing)" : null;
 
     private enum Answer
     {
