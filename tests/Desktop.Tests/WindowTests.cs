@@ -94,6 +94,31 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
 
     public void Dispose() => data.Dispose();
 
+    [SkippableFact]
+    public void TheWindowComesBackAtTheSizeAndPlaceItWasClosedAtAndF11FillsTheScreenAndGivesItBack()
+    {
+        var name = display.Require();
+        using (var first = StartTestScene(name))
+        {
+            var window = GameWindowHandle.Find(name, first);
+            window.Resize(1000, 600);
+            Assert.Equal((1000, 600), (window.CaptureWhen(s => s.Width == 1000).Width, window.Size().Height));
+            window.RequestClose();
+            Assert.True(first.WaitForExit(), first.Describe());
+        }
+
+        using var again = StartTestScene(name);
+        var reopened = GameWindowHandle.Find(name, again);
+        Assert.Equal((1000, 600), reopened.Size());
+
+        reopened.PressKey("F11");
+        var full = reopened.CaptureWhen(s => s.Width > 1000);
+        Assert.True(full.Width > 1000 && full.Height > 600, $"After F11 the window is {full.Width}x{full.Height}.");
+        reopened.PressKey("F11");
+        var back = reopened.CaptureWhen(s => s.Width == 1000);
+        Assert.Equal((1000, 600), (back.Width, back.Height));
+    }
+
     private GameProcess StartTestScene(string name)
     {
         var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.SceneOption, DesktopTestScene.Name);

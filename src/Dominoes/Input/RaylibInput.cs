@@ -25,6 +25,16 @@ internal sealed class RaylibInput(InputState input)
         (Key.H, KeyboardKey.H, KeyboardKey.Null),
     ];
 
+    private bool fullscreenAsked;
+
+    /// <summary>F11 or Alt+Enter was pressed since the last call: the window's business, not the game's.</summary>
+    public bool TakeFullscreenAsk()
+    {
+        var asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
+    }
+
     /// <summary>Reads the state left by the latest poll of the window's events; true when the player did anything.</summary>
     public bool Collect()
     {
@@ -52,6 +62,13 @@ internal sealed class RaylibInput(InputState input)
         while ((pressed = Raylib.GetKeyPressed()) != 0)
         {
             active = true;
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (pressed == (int)KeyboardKey.F11 || (alt && pressed is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter))
+            {
+                fullscreenAsked = true;
+                continue;
+            }
+
             foreach (var (engine, main, other) in Keys)
             {
                 if (pressed == (int)main || (other != KeyboardKey.Null && pressed == (int)other))

@@ -105,7 +105,13 @@ internal sealed class DesktopRuntime : IDisposable
     public static DesktopRuntime? TryStart(ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
     {
         var window = GameWindow.TryOpen();
-        return window is null ? null : new DesktopRuntime(window, log, preferences, resourceRoot, version);
+        if (window is null)
+        {
+            return null;
+        }
+
+        window.Restore(StoredPlacement(preferences, log));
+        return new DesktopRuntime(window, log, preferences, resourceRoot, version);
     }
 
     /// <summary>Runs one frame; false, without running it, once the game should stop.</summary>
@@ -201,12 +207,30 @@ internal sealed class DesktopRuntime : IDisposable
         return true;
     }
 
+    private static WindowPlacement? StoredPlacement(IPreferenceStore preferences, ILogger log)
+    {
+        if (!preferences.HasKey(WindowPlacement.Key))
+        {
+            return null;
+        }
+
+        var text = preferences.GetString(WindowPlacement.Key);
+        var placement = WindowPlacement.Parse(text);
+        if (placement is null)
+        {
+            log.Warn($"The window's stored place \"{text}\" is not one; the window opens at its default size.");
+        }
+
+        return placement;
+    }
+
     private bool WakeFromRest() => StopRequested || window.IsMinimised != pauses.Paused || Raylib.IsWindowResized();
 
     /// <summary>The quit path, whatever asked for it: the game's quit handlers, then the store written to disk.</summary>
     public void Quit()
     {
         Engine.NotifyQuit();
+        Engine.Preferences.SetString(WindowPlacement.Key, window.Placement.Format());
         try
         {
             Engine.Preferences.Flush();
@@ -303,6 +327,12 @@ internal sealed class DesktopRuntime : IDisposable
     private bool AfterPoll()
     {
         playerActive |= input.Collect();
+        if (input.TakeFullscreenAsk())
+        {
+            window.ToggleFullscreen();
+            playerActive = true;
+        }
+
         window.ObservePoll();
         return playerActive;
     }

@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Window;
 
 /// <summary>
-/// The game's window: resizable, 1280x720 at first, titled "Dominoes". Escape is the game's back key, not Raylib's
+/// The game's window: resizable, 1280x720 at first or where the player left it, titled "Dominoes"; F11 or
+/// Alt+Enter fills the screen (borderless) and gives the window back. Escape is the game's back key, not Raylib's
 /// exit key. The window keeps running while minimised so the game can hear about it, stream its music and quit when
 /// the system asks.
 /// </summary>
@@ -18,6 +19,7 @@ internal sealed class GameWindow : IDisposable
     private const float BaseDpi = 96f;
 
     private bool closeRequested;
+    private WindowPlacement windowed = new(0, 0, DefaultWidth, DefaultHeight, false);
 
     private GameWindow()
     {
@@ -30,6 +32,42 @@ internal sealed class GameWindow : IDisposable
     public float Dpi => BaseDpi * Raylib.GetWindowScaleDPI().X;
 
     public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is to be kept: its windowed place and size, and whether it fills the screen now.</summary>
+    public WindowPlacement Placement => (IsFullscreen ? windowed : Current()) with { Fullscreen = IsFullscreen };
+
+    /// <summary>Puts the window where it was last time, fitted to the monitor it opens on.</summary>
+    public void Restore(WindowPlacement? stored)
+    {
+        if (stored is not { } placement)
+        {
+            windowed = Current();
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = placement.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), MinimumWidth, MinimumHeight);
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        windowed = fitted with { Fullscreen = false };
+        if (fitted.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Fills the screen without a border, or gives back the window the player had.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowed = Current();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>The player closed the window (seen by any poll since the window opened).</summary>
     public bool CloseRequested => closeRequested;
@@ -60,4 +98,10 @@ internal sealed class GameWindow : IDisposable
     public void ObservePoll() => closeRequested |= Raylib.WindowShouldClose();
 
     public void Dispose() => Raylib.CloseWindow();
+
+    private static WindowPlacement Current()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
 }

@@ -60,9 +60,11 @@ public class BoneDrag : Button_Drag
             return;
         }
 
-        var parentScale = Transform.Parent?.LocalScale.X ?? 1f;
-        var scale = parentScale == 0f ? 1f : parentScale;
-        Transform.LocalPosition += new Vector3(delta.X / scale, delta.Y, delta.Z);
+        // The seat itself is scaled on a long screen: the bone must follow the pointer at the scale it is drawn at.
+        var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
+        var scaleX = parentScale.X == 0f ? 1f : parentScale.X;
+        var scaleY = parentScale.Y == 0f ? 1f : parentScale.Y;
+        Transform.LocalPosition += new Vector3(delta.X / scaleX, delta.Y / scaleY, delta.Z);
         group ??= GetComponent<CanvasGroup>();
         if (group is not null)
         {
