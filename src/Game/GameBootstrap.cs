@@ -23,14 +23,16 @@ public static class GameBootstrap
     public static void Start(EngineContext engine)
     {
         GamePrefabs.Register(engine);
-        engine.Scenes.Register(GameScene, GameSceneBuilder.Build);
-        engine.Scenes.Register(Assets.Scripts.Domino.Domino.HomeSceneName, Prefabs.Panels.HomeSceneBuilder.Build);
         var root = new GameObject("GameRoot");
         root.AddComponent<GlobalManager>();
         root.AddComponent<TimeManager>();
         root.AddComponent<BackKeyManager>();
         root.AddComponent<DeviceChange>();
         root.AddComponent<DragCorrector>();
-        root.AddComponent<GameRoot>();
+        var application = root.AddComponent<GameRoot>();
+
+        // The root opens its first screen in its start, after these are registered.
+        engine.Scenes.Register(GameScene, () => GameSceneBuilder.Build(application));
+        engine.Scenes.Register(Assets.Scripts.Domino.Domino.HomeSceneName, () => Prefabs.Panels.HomeSceneBuilder.Build(application));
     }
 }

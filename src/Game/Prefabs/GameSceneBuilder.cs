@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Mathematics;
@@ -20,7 +21,8 @@ public static class GameSceneBuilder
     private const float CameraDistance = 10f;
     private const float FieldOfView = 60f;
 
-    public static void Build()
+    /// <summary>Builds the screen; its controller is seated at <paramref name="root"/>.</summary>
+    public static void Build(Assets.Scripts.GameRoot root)
     {
         var camera = BuildCamera();
         var board = new GameObject("Board").AddComponent<Board>();
@@ -34,7 +36,7 @@ public static class GameSceneBuilder
         var fixer = canvas.AddComponent<GameScreenMatch>();
         Domino? made = null;
         var mode = HudBuilder.Build(canvas.Transform, human, computer, fixer, () => made ?? throw new InvalidOperationException("The game screen's buttons were pressed before its controller was made."), out var wings, out var boardButton);
-        Panels.CanvasMenuPrefab.Build(null);
+        var menu = Panels.CanvasMenuPrefab.Build(null).RequireComponent<CanvasMenu>();
 
         var controller = new GameObject("Domino").AddComponent<Domino>();
         made = controller;
@@ -45,7 +47,9 @@ public static class GameSceneBuilder
         controller.screenItems = fixer;
         TurnMarkerBuilder.Build(canvas.Transform, controller, human, computer, fixer.MoveItem1!.Transform);
         controller.gameBackground = camera.Transform.Find("Background")?.GameObject.GetComponent<SpriteRenderer>();
-        controller.Root = Assets.Scripts.GameRoot.Instance;
+        controller.Join(root);
+        controller.Menu = menu;
+        menu.Controller = controller;
         board.Controller = controller;
         boneyard.Controller = controller;
         human.Controller = controller;

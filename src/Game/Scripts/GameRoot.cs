@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Audio;
@@ -23,6 +24,12 @@ public class GameRoot : Behaviour
 
     // Whether a game screen has held a match in this run; a quit before that must not touch the stored one.
     private bool matchShown;
+
+    // The game screen's controller while that screen is open; saves copy its table.
+    private Domino.Domino? table;
+
+    // A match chosen away from the game screen, waiting for the next table to be seated.
+    private MatchHandOff? handOff;
 
     /// <summary>The music channel.</summary>
     public AudioSource? AudioManager;
@@ -70,6 +77,32 @@ public class GameRoot : Behaviour
             Instance = null;
         }
     }
+
+    /// <summary>The game screen's controller <paramref name="controller"/> opens: saves copy its table from now on.</summary>
+    public void Seat(Domino.Domino controller)
+    {
+        table = controller;
+        if (handOff is not null)
+        {
+            handOff.Table = controller;
+            handOff = null;
+        }
+    }
+
+    /// <summary><paramref name="controller"/>'s screen goes; a table seated after it stays.</summary>
+    public void Unseat(Domino.Domino controller)
+    {
+        if (ReferenceEquals(table, controller))
+        {
+            table = null;
+        }
+    }
+
+    /// <summary>The game screen's controller while that screen is open; none away from it.</summary>
+    public Domino.Domino? Table => table;
+
+    /// <summary><paramref name="waiting"/> starts its match on the next table seated here.</summary>
+    public void AwaitTable(MatchHandOff waiting) => handOff = waiting;
 
     /// <summary>The game screen has rebuilt the stored match or dealt a new one; from now on saves copy the table.</summary>
     public void OnMatchHeld() => matchShown = true;
@@ -124,7 +157,7 @@ public class GameRoot : Behaviour
     public void DataSave(string type)
     {
         PlayerData.Instance.Save();
-        var controller = Domino.Domino.sharedController;
+        var controller = table;
 
         // Until a table holds the stored match, the stored one is the truth and stays as it is.
         var matchReady = controller?.HoldsMatch ?? matchShown;

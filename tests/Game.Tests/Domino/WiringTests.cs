@@ -1,23 +1,50 @@
+using Assets.Scripts;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Domino.Model;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Domino;
 
 /// <summary>The table's objects are handed their collaborators; several listeners hear one match.</summary>
 public sealed class WiringTests
 {
-    [Fact]
-    public void ASeatNotHandedItsControllerSaysSoInsteadOfPlayingNowhere()
+    [Theory]
+    [InlineData("seat")]
+    [InlineData("table")]
+    public void AnObjectNotHandedItsCollaboratorSaysSoInsteadOfPlayingNowhere(string which)
     {
         using var table = new GameTable();
-        var loose = new GameObject("Loose seat").AddComponent<Player>();
+        var loose = new GameObject("Loose " + which);
+        Action use = which == "seat"
+            ? () => loose.AddComponent<Player>().PlayAI()
+            : () => loose.AddComponent<MatchController>().Root.PlayOneShot("button_click");
 
-        var fault = Assert.Throws<InvalidOperationException>(() => loose.PlayAI());
+        var fault = Assert.Throws<InvalidOperationException>(use);
 
-        Assert.Contains("Loose seat", fault.Message, StringComparison.Ordinal);
+        Assert.Contains("Loose " + which, fault.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheRootHoldsTheOpenTableOnlyWhileItsScreenIsOpen()
+    {
+        using var table = new GameTable();
+        var root = GameRoot.Instance!;
+        var first = table.Controller;
+        Assert.Same(first, root.Table);
+
+        first.ButtonBackToHome();
+        table.Host.Step();
+        table.Host.Step();
+        Assert.Equal(MatchController.HomeSceneName, table.Host.Engine.Scenes.ActiveSceneName);
+        Assert.Null(root.Table);
+
+        table.Host.Engine.Scenes.LoadScene(GameBootstrap.GameScene);
+        table.Host.Step();
+        Assert.NotSame(first, root.Table);
+        Assert.Same(table.Controller, root.Table);
     }
 
     [Fact]

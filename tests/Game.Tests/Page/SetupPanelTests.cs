@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Component.Element;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
@@ -137,7 +138,7 @@ public sealed class SetupPanelTests : IDisposable
     public void BlockAndDrawShareOneBackKeyEntrySoOnlyOnePanelIsEverOpen()
     {
         var block = table.OpenPanel(CanvasMenu.BlockGame);
-        ModeSetupPanel.Create(CanvasDrawGame.Path);
+        ModeSetupPanel.Create(CanvasDrawGame.Path, GameRoot.Instance!);
         table.Host.Step();
 
         Assert.Same(block, ModeSetupPanel.Open);

@@ -44,7 +44,8 @@ public static class HomeSceneBuilder
         (2, 2, new Vector2(392f, 190f), -18f),
     ];
 
-    public static void Build()
+    /// <summary>Builds the screen; its menu plays and starts matches through <paramref name="root"/>.</summary>
+    public static void Build(Assets.Scripts.GameRoot root)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -52,6 +53,7 @@ public static class HomeSceneBuilder
 
         var canvas = Canvas.Create("HomeCanvas", 0).GameObject;
         var menu = canvas.AddComponent<HomeMenu>();
+        menu.Root = root;
         var background = new GameObject("Background", canvas.Transform, ui: true).AddComponent<Image>();
         background.Sprite = EngineContext.Current.Resources.LoadSprite(BackgroundPath + CommonSetting.Instance.Background.ToString(CultureInfo.InvariantCulture));
         background.RaycastTarget = false;

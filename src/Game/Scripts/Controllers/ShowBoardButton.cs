@@ -31,7 +31,7 @@ public sealed class ShowBoardButton : Behaviour
 
     public void Toggle()
     {
-        Controller.Root?.PlayOneShot("button_click");
+        Controller.Root.PlayOneShot("button_click");
         Controller.ButtonShowBoard();
         RefreshFace();
     }

@@ -64,7 +64,7 @@ public sealed class CanvasEndRound : Behaviour
 
     public void ButtonNewRound()
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Controller.Root.PlayOneShot("button_click");
         Controller.ResetNewRound(true);
         HidePanelMain();
     }
@@ -72,7 +72,7 @@ public sealed class CanvasEndRound : Behaviour
     /// <summary>Opens the review of the round just scored over the panel, which stays for when it closes.</summary>
     public void ButtonReview()
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Controller.Root.PlayOneShot("button_click");
         CanvasRoundReview.Open(Engine, MatchReview.Instance, ReviewAnalysts.Current);
     }
 

@@ -54,7 +54,7 @@ public sealed class CanvasGameOver : Behaviour
             keys.ReceiveDelegateArgsFunc(BackKey, OnBackKey, false, 1f);
         }
 
-        GameRoot.Instance?.PlayOneShot(isPlayerWin ? "win" : "lose");
+        Controller.Root.PlayOneShot(isPlayerWin ? "win" : "lose");
         WinPanel?.SetActive(isPlayerWin);
         LostPanel?.SetActive(!isPlayerWin);
         var players = Controller.players;
@@ -76,20 +76,20 @@ public sealed class CanvasGameOver : Behaviour
     /// <summary>The review of the finished match's rounds, over the panel.</summary>
     public void ButtonReview()
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Controller.Root.PlayOneShot("button_click");
         CanvasRoundReview.Open(Engine, MatchReview.Instance, ReviewAnalysts.Current);
     }
 
     public void ButtonNewGame()
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Controller.Root.PlayOneShot("button_click");
         Close();
         Controller.RestartGame();
     }
 
     public void ButtonHome()
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Controller.Root.PlayOneShot("button_click");
         Controller.ButtonBackToHome();
     }
 

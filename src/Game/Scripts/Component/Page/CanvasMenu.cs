@@ -1,3 +1,4 @@
+using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
@@ -35,6 +36,15 @@ public sealed class CanvasMenu : Behaviour
 
     private Tween? slide;
 
+    private ControllerLink controller;
+
+    /// <summary>The game screen's controller, handed over by the scene builder.</summary>
+    public Domino.Domino Controller
+    {
+        get => controller.Get(GameObject.Name);
+        set => controller.Set(value);
+    }
+
     public static CanvasMenu? Instance
     {
         get => instance.Value;
@@ -58,7 +68,7 @@ public sealed class CanvasMenu : Behaviour
 
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Controller.Root.PlayOneShot("button_click");
         switch (index)
         {
             case Close or BackToMatch:
@@ -75,7 +85,7 @@ public sealed class CanvasMenu : Behaviour
                 break;
             case Home:
                 Hide();
-                Domino.Domino.sharedController?.ButtonBackToHome();
+                Controller.ButtonBackToHome();
                 break;
         }
     }
@@ -102,7 +112,7 @@ public sealed class CanvasMenu : Behaviour
 
     private void OpenSetup(string path)
     {
-        ModeSetupPanel.Create(path);
+        ModeSetupPanel.Create(path, Controller.Root);
         Hide();
     }
 

@@ -25,6 +25,7 @@ public sealed class HomeMenu : Behaviour
     private Vector2 fittedTo;
     private int shownBackground = -1;
     private bool leaving;
+    private GameRoot? root;
 
     /// <summary>The table picture behind the menu; it covers the window whatever its shape.</summary>
     public Image? Background;
@@ -45,12 +46,19 @@ public sealed class HomeMenu : Behaviour
     /// <summary>The entry buttons, by <see cref="HomeEntry"/>.</summary>
     public GameObject?[] EntryButtons = [];
 
+    /// <summary>The application root (sounds, starting a match), handed over by the screen's builder.</summary>
+    public GameRoot Root
+    {
+        get => root ?? throw new InvalidOperationException($"{GameObject.Name} was not handed the application root; the screen's builder wires it.");
+        set => root = value;
+    }
+
     /// <summary>The home screen shows Continue exactly when a match is saved to be continued.</summary>
     public static bool HasSavedMatch => GameData.Instance is { IsContinue: true, MatchSettings: not null };
 
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root.PlayOneShot("button_click");
         if (leaving)
         {
             return;
@@ -63,13 +71,13 @@ public sealed class HomeMenu : Behaviour
                 Engine.Scenes.LoadScene(GameRoot.GameSceneName);
                 break;
             case BlockGame:
-                ModeSetupPanel.Create(CanvasBlockGame.Path);
+                ModeSetupPanel.Create(CanvasBlockGame.Path, Root);
                 break;
             case DrawGame:
-                ModeSetupPanel.Create(CanvasDrawGame.Path);
+                ModeSetupPanel.Create(CanvasDrawGame.Path, Root);
                 break;
             case FiveGame:
-                ModeSetupPanel.Create(CanvasFiveGame.Path);
+                ModeSetupPanel.Create(CanvasFiveGame.Path, Root);
                 break;
         }
     }
@@ -77,7 +85,7 @@ public sealed class HomeMenu : Behaviour
     /// <summary>Opens what is registered for <paramref name="entry"/>.</summary>
     public void OnEntry(HomeEntry entry)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root.PlayOneShot("button_click");
         if (!leaving)
         {
             HomeEntries.For(entry)?.Invoke();

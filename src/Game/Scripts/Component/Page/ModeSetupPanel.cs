@@ -37,6 +37,7 @@ public abstract class ModeSetupPanel : Behaviour
 
     private readonly Dictionary<SetupRow, RadioRow> rows = [];
     private string? registeredKey;
+    private GameRoot? root;
 
     /// <summary>The open set-up panel, if any.</summary>
     public static ModeSetupPanel? Open => open.Value;
@@ -47,12 +48,19 @@ public abstract class ModeSetupPanel : Behaviour
     /// <summary>The key the panel registers its back-key handler under.</summary>
     public abstract string BackKey { get; }
 
-    /// <summary>Creates the set-up panel of <paramref name="path"/> unless one is open already.</summary>
-    public static void Create(string path)
+    /// <summary>The application root (sounds, starting the match), handed over by whoever opens the panel.</summary>
+    public GameRoot Root
+    {
+        get => root ?? throw new InvalidOperationException($"{GameObject.Name} was not handed the application root; whoever opens it hands it over.");
+        set => root = value;
+    }
+
+    /// <summary>Creates the set-up panel of <paramref name="path"/> with <paramref name="root"/> unless one is open already.</summary>
+    public static void Create(string path, GameRoot root)
     {
         if (Open is null)
         {
-            EngineContext.Current.Resources.Instantiate(path);
+            EngineContext.Current.Resources.Instantiate(path).RequireComponent<ModeSetupPanel>().Root = root;
         }
     }
 
@@ -77,7 +85,7 @@ public abstract class ModeSetupPanel : Behaviour
 
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root.PlayOneShot("button_click");
         OnClickNoSound(index);
     }
 
@@ -172,7 +180,7 @@ public abstract class ModeSetupPanel : Behaviour
     }
 
     /// <summary>Hands <paramref name="settings"/> to the game; once the new match has started, <paramref name="keep"/> stores the choices and the panel closes.</summary>
-    protected void Begin(MatchSettings settings, Action keep) => NewMatch.Start(settings, () =>
+    protected void Begin(MatchSettings settings, Action keep) => NewMatch.Start(Root, settings, () =>
     {
         keep();
         Hide();

@@ -15,34 +15,35 @@ public static class NewMatch
     public const string AbandonButton = "Abandon";
 
     /// <summary>A match is being played on the game screen, or one is saved to be continued from the home screen.</summary>
-    public static bool IsInProgress()
+    public static bool IsInProgress(GameRoot root)
     {
         var data = GameData.Instance;
-        return Domino.Domino.sharedController is null
+        return root.Table is null
             ? data.IsContinue
             : data.gameStatus is GameStatus.PLAYING or GameStatus.END_ROUND or GameStatus.PAUSED;
     }
 
-    /// <summary>Starts a match with <paramref name="settings"/>, asking first over a match in progress; <paramref name="started"/> runs once it has begun.</summary>
-    public static void Start(MatchSettings settings, Action started)
+    /// <summary>
+    /// Starts a match with <paramref name="settings"/> on <paramref name="root"/>'s table (or on the game screen it
+    /// opens), asking first over a match in progress; <paramref name="started"/> runs once it has begun.
+    /// </summary>
+    public static void Start(GameRoot root, MatchSettings settings, Action started)
     {
-        if (IsInProgress())
+        if (IsInProgress(root))
         {
-            ConfirmPanel.Ask(AbandonQuestionKey, AbandonQuestion, AbandonButtonKey, AbandonButton, () => Replace(settings, started));
+            ConfirmPanel.Ask(AbandonQuestionKey, AbandonQuestion, AbandonButtonKey, AbandonButton, () => Replace(root, settings, started));
         }
         else
         {
-            Replace(settings, started);
+            Replace(root, settings, started);
         }
     }
 
-    private static void Replace(MatchSettings settings, Action started)
+    private static void Replace(GameRoot root, MatchSettings settings, Action started)
     {
-        if (Domino.Domino.sharedController is { } controller)
+        if (root.Table is { } controller)
         {
-            CanvasEndRound.Instance?.HidePanelMain();
-            CanvasGameOver.Instance?.Close();
-            WinPanel.Instance?.Hide();
+            controller.CloseResultPanels();
             controller.StartANewGame(settings);
         }
         else
@@ -51,7 +52,7 @@ public static class NewMatch
             data.IsContinue = false;
             data.gameStatus = GameStatus.CLEAR;
             data.Save();
-            MatchHandOff.LoadGameScene(settings);
+            MatchHandOff.LoadGameScene(root, settings);
         }
 
         started();

@@ -45,6 +45,14 @@ public sealed class WinPanel : Behaviour
     public int showProperty;
 
     private RectTransform? rect;
+    private GameRoot? root;
+
+    /// <summary>The application root (sounds), handed over by the controller that shows the sheet.</summary>
+    public GameRoot Root
+    {
+        get => root ?? throw new InvalidOperationException($"{GameObject.Name} was not handed the application root; the controller that shows it hands it over.");
+        set => root = value;
+    }
 
     /// <summary>The open score sheet.</summary>
     public static WinPanel? Instance
@@ -78,7 +86,7 @@ public sealed class WinPanel : Behaviour
     /// <summary>0 is the close button and 1 the back key; both close the sheet.</summary>
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root.PlayOneShot("button_click");
         if (index is 0 or 1)
         {
             Hide();

@@ -22,6 +22,8 @@ public partial class Board : Behaviour
     public const string MarkerTemplate = "Prefabs/Floor";
 
     private ControllerLink controller;
+    private PointShowController? pointDisplay;
+    private LastMoveGlow? lastMove;
 
     /// <summary>The match controller of this table, handed over by the scene builder.</summary>
     public Domino Controller
@@ -86,7 +88,7 @@ public partial class Board : Behaviour
         boundingRect = default;
         pointPrefab = PointsTemplate;
         RefreshPointDisplay();
-        LastMove?.Clear();
+        LastMove.Clear();
     }
 
     /// <summary>Removes every placed tile and points popup, then clears the layout.</summary>
@@ -135,13 +137,21 @@ public partial class Board : Behaviour
     private BoneFake3DMono? TileOf(int bone) => bone < 0 ? null : tilesByBone[bone];
 
     /// <summary>The wing display of the game screen redraws from the layout.</summary>
-    private void RefreshPointDisplay() => PointDisplay?.Refresh();
+    private void RefreshPointDisplay() => PointDisplay.Refresh();
 
-    /// <summary>The wing display of the game screen, handed over by the scene builder; none on a table without one.</summary>
-    public PointShowController? PointDisplay { get; set; }
+    /// <summary>The wing display of the game screen, handed over by the scene builder.</summary>
+    public PointShowController PointDisplay
+    {
+        get => pointDisplay ?? throw new InvalidOperationException($"{GameObject.Name} was not handed its wing display; the scene builder wires it.");
+        set => pointDisplay = value;
+    }
 
-    /// <summary>The rim round the computer's last placed bone.</summary>
-    public LastMoveGlow? LastMove { get; set; }
+    /// <summary>The rim round the computer's last placed bone, handed over by the scene builder.</summary>
+    public LastMoveGlow LastMove
+    {
+        get => lastMove ?? throw new InvalidOperationException($"{GameObject.Name} was not handed its last-move rim; the scene builder wires it.");
+        set => lastMove = value;
+    }
 
     private static GameMode Mode => GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES;
 }

@@ -52,7 +52,7 @@ public partial class Domino
         }
         else
         {
-            Root?.PlayOneShot("domino_fly_1");
+            Root.PlayOneShot("domino_fly_1");
             if (settings.GameMode == GameMode.FIVES)
             {
                 data.CurrentPlayerIndex = 1 - data.CurrentPlayerIndex;

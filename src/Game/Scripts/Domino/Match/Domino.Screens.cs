@@ -1,5 +1,6 @@
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Scenes;
 using Language;
 
 namespace Assets.Scripts.Domino;
@@ -21,13 +22,40 @@ public partial class Domino
     {
         var panel = Engine.Resources.Instantiate(EndGameTemplate).RequireComponent<CanvasGameOver>();
         panel.Controller = this;
+        matchPanel = panel;
         panel.ShowMessage(ReferenceEquals(winner, GetMyPlayer()));
+    }
+
+    /// <summary>The game screen's drop-down menu, handed over by the scene builder.</summary>
+    public CanvasMenu Menu
+    {
+        get => menu ?? throw new InvalidOperationException($"{GameObject.Name} was not handed its menu; the scene builder wires it.");
+        set => menu = value;
+    }
+
+    /// <summary>Closes the end-of-round and end-of-match panels and the score sheet this table opened, where they are still there.</summary>
+    public void CloseResultPanels()
+    {
+        if (Alive(roundPanel) is { } round)
+        {
+            round.HidePanelMain();
+        }
+
+        if (Alive(matchPanel) is { } match)
+        {
+            match.Close();
+        }
+
+        if (Alive(scoreSheet) is { } sheet)
+        {
+            sheet.Hide();
+        }
     }
 
     /// <summary>Screen buttons: 1 the menu, 2 the settings, 3 the score sheet. Ignored while a deal runs.</summary>
     public void OnClick(int index)
     {
-        Root?.PlayOneShot("button_click");
+        Root.PlayOneShot("button_click");
         if (CanStartGame)
         {
             return;
@@ -44,8 +72,9 @@ public partial class Domino
                 SettingPanel.Open();
                 break;
             case 3:
-                var sheet = WinPanel.Instance ?? Engine.Resources.Instantiate(ScoreSheetTemplate).GetComponentInChildren<WinPanel>()!;
-                sheet.Show(1);
+                scoreSheet = Alive(scoreSheet) ?? Engine.Resources.Instantiate(ScoreSheetTemplate).GetComponentInChildren<WinPanel>()!;
+                scoreSheet.Root = Root;
+                scoreSheet.Show(1);
                 break;
         }
     }
@@ -69,7 +98,7 @@ public partial class Domino
     /// <summary>Goes to the home screen; a match in progress is saved first, so Continue brings it back.</summary>
     public void ButtonBackToHome()
     {
-        Root?.DataSave(string.Empty);
+        Root.DataSave(string.Empty);
         Engine.Scenes.LoadScene(HomeSceneName);
     }
 
@@ -77,16 +106,16 @@ public partial class Domino
     {
         var panel = Engine.Resources.Instantiate(EndRoundTemplate).RequireComponent<CanvasEndRound>();
         panel.Controller = this;
+        roundPanel = panel;
         panel.Show(draw);
     }
 
-    private static void ToggleMenu()
-    {
-        if (CanvasMenu.Instance is not { } menu)
-        {
-            return;
-        }
+    // A panel destroyed since it was opened is gone; a hidden one stays to be shown again.
+    private static T? Alive<T>(T? panel) where T : Behaviour => panel is { IsDestroyed: false } ? panel : null;
 
+    private void ToggleMenu()
+    {
+        var menu = Menu;
         if (menu.IsShow)
         {
             menu.OnClick(CanvasMenu.Close);
@@ -100,7 +129,7 @@ public partial class Domino
     /// <summary>A menu opened over the end-of-match panel leaves the finished match.</summary>
     private void CloseFinishedMatch()
     {
-        if (CanvasGameOver.Instance is { } panel)
+        if (Alive(matchPanel) is { } panel)
         {
             panel.Close();
             ClearGame();

@@ -1,3 +1,4 @@
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino.Review;
 using System.Numerics;
@@ -68,6 +69,15 @@ public partial class Domino : Behaviour
 
     private RoundRecorder? recorder;
 
+    private GameRoot? root;
+
+    private CanvasMenu? menu;
+
+    // The result panels this table opened; each goes when it is closed.
+    private CanvasEndRound? roundPanel;
+    private CanvasGameOver? matchPanel;
+    private WinPanel? scoreSheet;
+
     /// <summary>
     /// False until the screen has rebuilt the saved match (or dealt a new one): saving before then would store a table
     /// that has not been set out yet over the match the player left.
@@ -80,8 +90,9 @@ public partial class Domino : Behaviour
     /// <summary>The end checks, the round's scoring and the end of the match.</summary>
     public RoundScoring Scoring => scoring ??= new RoundScoring(this);
 
-    /// <summary>The application root (sounds, saving), handed over by the scene builder; none on a bare table.</summary>
-    public GameRoot? Root { get; set; }
+    /// <summary>The application root (sounds, saving), handed over by the scene builder through <see cref="Join"/>.</summary>
+    public GameRoot Root =>
+        root ?? throw new InvalidOperationException($"{GameObject.Name} was not handed the application root; the scene builder wires it.");
 
     /// <summary>Copying the match into the saved record and carrying on from it.</summary>
     public MatchSaving Saving => saving ??= new MatchSaving(this);
@@ -262,7 +273,7 @@ public partial class Domino : Behaviour
         }
 
         HoldsMatch = true;
-        Root?.OnMatchHeld();
+        Root.OnMatchHeld();
         OfferRating();
     }
 
@@ -275,9 +286,23 @@ public partial class Domino : Behaviour
         }
     }
 
+    /// <summary>Takes <paramref name="application"/> as this table's root and seats the table there, so its saves copy this match.</summary>
+    public void Join(GameRoot application)
+    {
+        root = application;
+        application.Seat(this);
+    }
+
     protected override void OnDestroy()
     {
         expert?.Dispose();
+
+        // A table never handed a root was never seated at one.
+        if (root is not null)
+        {
+            root.Unseat(this);
+        }
+
         if (ReferenceEquals(sharedController, this))
         {
             sharedController = null;

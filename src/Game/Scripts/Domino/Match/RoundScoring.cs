@@ -124,7 +124,7 @@ public sealed class RoundScoring(Domino front)
             Winner = front.players[outSeat];
         }
 
-        front.Root?.PlayOneShot(score.Blocked ? "draw" : "next_round");
+        front.Root.PlayOneShot(score.Blocked ? "draw" : "next_round");
         front.Invoke(score.Blocked ? nameof(Domino.ShowEndDrawRoundPopUp) : nameof(Domino.ShowEndRoundPopUp), RoundPanelDelay);
     }
 

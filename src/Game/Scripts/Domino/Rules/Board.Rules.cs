@@ -44,7 +44,7 @@ public partial class Board
     /// <summary>Plays the hand tile of the move with its animation; the count after it, or -1.</summary>
     public int InsertBone(NewBoneConection newBoneConection)
     {
-        Controller.Root?.PlayOneShot("domino_on_table");
+        Controller.Root.PlayOneShot("domino_on_table");
         return InsertBone(newBoneConection.Bone, newBoneConection.wingOnBoardToInsertBone, true);
     }
 
@@ -118,7 +118,7 @@ public partial class Board
         {
             scored = totalPoints;
             Controller.currentTurnPlayer?.ScoreChange(totalPoints);
-            Controller.Root?.PlayOneShot("score");
+            Controller.Root.PlayOneShot("score");
         }
 
         history.Add(entry);
@@ -174,6 +174,6 @@ public partial class Board
     {
         ShowPointsAdded(totalPoints, newBoneMono, playerid);
         RefreshPointDisplay();
-        LastMove?.OnPlaced(newBoneMono, playerid);
+        LastMove.OnPlaced(newBoneMono, playerid);
     }
 }

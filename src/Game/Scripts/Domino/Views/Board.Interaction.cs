@@ -31,7 +31,7 @@ public partial class Board
     public void OnBoneStartDrag(GameObject go)
     {
         HideHint();
-        Controller.Root?.PlayOneShot("domino_take");
+        Controller.Root.PlayOneShot("domino_take");
         boneObjectToDrag = go;
         ShowPossiblePositions(go);
         dragOriginalPos = go.Transform.Position;
@@ -106,7 +106,7 @@ public partial class Board
                     dragged.Transform.Position = dragOriginalPos;
                 }
 
-                Controller.Root?.PlayOneShot("domino_on_table");
+                Controller.Root.PlayOneShot("domino_on_table");
             }
             else
             {
@@ -155,7 +155,7 @@ public partial class Board
         else
         {
             totalPoints = -1;
-            Controller.Root?.PlayOneShot("domino_on_table");
+            Controller.Root.PlayOneShot("domino_on_table");
             return -1;
         }
 

@@ -63,7 +63,7 @@ public class DrawBones : Behaviour
             }
         }
 
-        Controller.Root?.PlayOneShot("domino_in_a_row");
+        Controller.Root.PlayOneShot("domino_in_a_row");
         var longest = 0f;
         foreach (var bone in listDrawBones)
         {
@@ -95,7 +95,7 @@ public class DrawBones : Behaviour
             FlyToHand(controller.players[1], HandOffset);
         }
 
-        Controller.Root?.PlayOneShot("domino_fall_over");
+        Controller.Root.PlayOneShot("domino_fall_over");
         Invoke(nameof(ShowPlayerBones), FlyDuration);
     }
 
@@ -113,7 +113,7 @@ public class DrawBones : Behaviour
             bone.Transform.MoveTo(target, FlyDuration).SetEase(Ease.InQuad);
         }
 
-        Controller.Root?.PlayOneShot("domino_fall_over");
+        Controller.Root.PlayOneShot("domino_fall_over");
         Invoke(nameof(ShowBoneyard), FlyDuration);
     }
 

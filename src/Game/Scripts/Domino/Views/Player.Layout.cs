@@ -94,7 +94,7 @@ public partial class Player
         }
 
         ShowDeckAtOnce();
-        Controller.Root?.PlayOneShot("domino_fly_1");
+        Controller.Root.PlayOneShot("domino_fly_1");
         boneObject.Transform.LocalMoveTo(SlotPosition(slot), DrawFlightDuration);
         if (strCallback is not null)
         {
