@@ -92,7 +92,7 @@ public partial class Domino
         var screen = new Vector2(Config.CalcWidth, ReferenceSpace.Height);
         fit.Items.Add(TrayRect(players[0], screen));
         fit.Items.Add(TrayRect(players[1], screen));
-        if (matchSettings.GameMode != GameMode.BLOCK)
+        if (matchSettings.GameMode != GameMode.BLOCK && boneyard.bonePileObject.Count > 0)
         {
             var tab = boneyard.HalfShownPeek;
             var half = boneyard.TrayHeight * 0.5f;
