@@ -44,8 +44,8 @@ public sealed class HintButton : Behaviour
 
     public void Ask()
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
         var game = Game;
+        game.Root.PlayOneShot("button_click");
         var review = MatchReview.Instance;
         if (!IsHumansTurn(game) || review.Current is not { Finished: false } round)
         {

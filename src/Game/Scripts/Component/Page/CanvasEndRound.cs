@@ -73,7 +73,7 @@ public sealed class CanvasEndRound : Behaviour
     public void ButtonReview()
     {
         Controller.Root.PlayOneShot("button_click");
-        CanvasRoundReview.Open(Engine, MatchReview.Instance, ReviewAnalysts.Current);
+        CanvasRoundReview.Open(Engine, Controller.Root, MatchReview.Instance, ReviewAnalysts.Current);
     }
 
     public void HidePanelMain() => GameObject.Destroy(GameObject);

@@ -77,7 +77,7 @@ public sealed class CanvasGameOver : Behaviour
     public void ButtonReview()
     {
         Controller.Root.PlayOneShot("button_click");
-        CanvasRoundReview.Open(Engine, MatchReview.Instance, ReviewAnalysts.Current);
+        CanvasRoundReview.Open(Engine, Controller.Root, MatchReview.Instance, ReviewAnalysts.Current);
     }
 
     public void ButtonNewGame()

@@ -43,6 +43,7 @@ public sealed class CanvasRoundReview : Behaviour
     private IReadOnlyList<ReviewRound> rounds = [];
     private RoundReplay? replay;
     private IReviewAnalyst? analyst;
+    private GameRoot? root;
     private int roundIndex;
     private int step;
     private bool awaitingVerdict;
@@ -53,10 +54,14 @@ public sealed class CanvasRoundReview : Behaviour
     /// <summary>Moves shown so far in the round on show; 0 is the deal.</summary>
     public int Step => step;
 
-    /// <summary>Opens the review of <paramref name="review"/>'s rounds at its last one.</summary>
-    public static CanvasRoundReview Open(EngineContext engine, MatchReview review, IReviewAnalyst? analyst)
+    /// <summary>The application root (sounds), handed over by <see cref="Open"/>.</summary>
+    private GameRoot Root => root ?? throw new InvalidOperationException($"{GameObject.Name} was not handed the application root; open it with Open.");
+
+    /// <summary>Opens the review of <paramref name="review"/>'s rounds at its last one; it plays through <paramref name="root"/>.</summary>
+    public static CanvasRoundReview Open(EngineContext engine, GameRoot root, MatchReview review, IReviewAnalyst? analyst)
     {
         var panel = engine.Resources.Instantiate(Template, null).RequireComponent<CanvasRoundReview>();
+        panel.root = root;
         panel.analyst = analyst;
         panel.rounds = review.Rounds;
         panel.ShowRound(review.Rounds.Count - 1);
@@ -73,7 +78,7 @@ public sealed class CanvasRoundReview : Behaviour
 
     public void Close()
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root.PlayOneShot("button_click");
         GameObject.Destroy(GameObject);
     }
 
