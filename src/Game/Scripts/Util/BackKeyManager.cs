@@ -115,12 +115,12 @@ public sealed class BackKeyManager : Behaviour
 
     protected override void Update()
     {
-        if (!EngineContext.Current.Input.BackKeyReleased || !BackKeyEnable)
+        if (!Engine.Input.BackKeyReleased || !BackKeyEnable)
         {
             return;
         }
 
-        var log = EngineContext.Current.Log;
+        var log = Engine.Log;
         log.Info("tap esc");
         if (stack.Count == 0)
         {
@@ -130,7 +130,7 @@ public sealed class BackKeyManager : Behaviour
             }
 
             log.Info("Press esc in base panel, App Quit Now");
-            EngineContext.Current.Application.Quit();
+            Engine.Application.Quit();
             return;
         }
 

@@ -60,7 +60,7 @@ public abstract class ModeSetupPanel : Behaviour
     {
         if (Open is null)
         {
-            EngineContext.Current.Resources.Instantiate(path).RequireComponent<ModeSetupPanel>().Root = root;
+            root.GameObject.Engine.Resources.Instantiate(path).RequireComponent<ModeSetupPanel>().Root = root;
         }
     }
 
