@@ -104,6 +104,8 @@ public sealed class HomeSceneTests
         table.Choose(panel, 4, ModeSetupPanel.StartIndex);
         Assert.NotNull(ConfirmPanel.Instance);
         Assert.Equal("Abandon the match in progress?", ConfirmPanel.Instance.QuestionText!.Text);
+        table.Host.Step();
+        Assert.Equal("Abandon", ConfirmPanel.Instance.ConfirmText!.Text);
         table.Answer(confirm);
 
         Assert.Null(ConfirmPanel.Instance);

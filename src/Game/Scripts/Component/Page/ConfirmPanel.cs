@@ -37,7 +37,7 @@ public sealed class ConfirmPanel : Behaviour
     public static ConfirmPanel Ask(string questionKey, string question, string confirmKey, string confirm, Action onConfirm)
     {
         var panel = Instance ?? EngineContext.Current.Resources.Instantiate(Path).RequireComponent<ConfirmPanel>();
-        panel.Show(LanguageService.Instance.GetFromFile("UI", questionKey, question), LanguageService.Instance.GetFromFile("UI", confirmKey, confirm), onConfirm);
+        panel.Show(LanguageService.Instance.GetFromFile("UI", questionKey, question), confirmKey, confirm, onConfirm);
         return panel;
     }
 
@@ -79,7 +79,7 @@ public sealed class ConfirmPanel : Behaviour
         }
     }
 
-    private void Show(string question, string confirm, Action onConfirm)
+    private void Show(string question, string confirmKey, string confirm, Action onConfirm)
     {
         if (QuestionText is not null)
         {
@@ -88,7 +88,16 @@ public sealed class ConfirmPanel : Behaviour
 
         if (ConfirmText is not null)
         {
+            // The caption's own preset key would fill it again when it starts, after this question was asked.
             ConfirmText.Text = confirm;
+            if (ConfirmText.GetComponent<LanguageText>() is { } localized)
+            {
+                localized.SetText("UI", confirmKey);
+            }
+            else
+            {
+                ConfirmText.Text = LanguageService.Instance.GetFromFile("UI", confirmKey, confirm);
+            }
         }
 
         confirmed = onConfirm;
