@@ -49,6 +49,7 @@ public sealed class RoundReviewPanelTests : IDisposable
         Assert.Equal(1, review.Step);
         var first = round.Moves[0];
         Assert.Contains($"{first.First}-{first.Second}", review.MoveText!.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Count", review.MoveText.Text, StringComparison.Ordinal);
         Assert.Equal(round.StartingHand - (first.Seat == 0 ? 1 : 0), review.NowRows[0]!.Children.Count);
 
         table.Host.PressBackKey();

@@ -15,11 +15,20 @@ public static class CanvasRoundReviewPrefab
 {
     public const int SortingOrder = 40;
 
-    private const float RowLeft = -330f;
-    private const float RowWidth = 760f;
-    private const float CaptionX = -395f;
+    private const float PanelWidth = 940f;
 
-    private static readonly Vector2 PanelSize = new(940f, 690f);
+    private static readonly Vector2 PanelSize = new(PanelWidth, 690f);
+
+    /// <summary>What stays clear inside the panel's frame on the left and right.</summary>
+    private const float InnerMargin = 40f;
+
+    private const float RowWidth = 760f;
+    private const float RowLeft = (PanelWidth / 2f) - InnerMargin - RowWidth;
+    private const float CaptionLeft = -(PanelWidth / 2f) + InnerMargin;
+    private const float CaptionGap = 8f;
+
+    private const float RoundButtonWidth = 200f;
+    private const float RoundButtonX = (PanelWidth / 2f) - InnerMargin - (RoundButtonWidth / 2f);
 
     public static GameObject Build(Transform? parent)
     {
@@ -41,19 +50,25 @@ public static class CanvasRoundReviewPrefab
         panel.MoveText = UiKit.Label(main, "Move", new Vector2(0f, -164f), new Vector2(860f, 34f), 26f, UiKit.Ink, bold: true);
         panel.ExpertText = UiKit.Label(main, "Expert", new Vector2(0f, -202f), new Vector2(860f, 30f), 22f, UiKit.GainInk, bold: true);
 
-        UiKit.Button(main, "Back", new Vector2(-130f, -276f), new Vector2(220f, 72f), "Review.Back", "Back", panel.Back);
-        UiKit.Button(main, "Forward", new Vector2(130f, -276f), new Vector2(220f, 72f), "Review.Forward", "Next", panel.Forward);
+        UiKit.Button(main, "Back", new Vector2(-110f, -276f), new Vector2(180f, 72f), "Review.Back", "Back", panel.Back);
+        UiKit.Button(main, "Forward", new Vector2(110f, -276f), new Vector2(180f, 72f), "Review.Forward", "Next", panel.Forward);
         var roundButtons = UiKit.Element(main, "Rounds", Vector2.Zero, Vector2.Zero);
-        UiKit.SecondaryButton(roundButtons.Transform, "PreviousRound", new Vector2(-360f, -276f), new Vector2(160f, 60f), "Review.PreviousRound", "Round -", panel.PreviousRound);
-        UiKit.SecondaryButton(roundButtons.Transform, "NextRound", new Vector2(360f, -276f), new Vector2(160f, 60f), "Review.NextRound", "Round +", panel.NextRound);
+        UiKit.SecondaryButton(roundButtons.Transform, "PreviousRound", new Vector2(-RoundButtonX, -276f), new Vector2(RoundButtonWidth, 60f), "Review.PreviousRound", "Previous round", panel.PreviousRound);
+        UiKit.SecondaryButton(roundButtons.Transform, "NextRound", new Vector2(RoundButtonX, -276f), new Vector2(RoundButtonWidth, 60f), "Review.NextRound", "Next round", panel.NextRound);
         panel.RoundButtons = roundButtons;
         return canvas;
     }
 
-    /// <summary>A caption at the left and the strip of small bones after it; the bones start at the strip's left edge.</summary>
+    /// <summary>
+    /// A caption at the left and the strip of small bones after it; the bones start at the strip's left edge. A long
+    /// caption wraps onto a second line rather than running into the frame.
+    /// </summary>
     private static RectTransform Row(Transform main, string name, float y, string key, string fallback)
     {
-        UiKit.Text(main, name + "Caption", new Vector2(CaptionX, y), new Vector2(120f, 30f), 20f, UiKit.MutedInk, key, fallback, bold: true);
+        var captionWidth = RowLeft - CaptionGap - CaptionLeft;
+        var caption = UiKit.Text(main, name + "Caption", new Vector2(CaptionLeft + (captionWidth / 2f), y), new Vector2(captionWidth, 54f), 20f, UiKit.MutedInk, key, fallback, bold: true);
+        caption.Wrap = true;
+        caption.Alignment = TextAlignment.MiddleRight;
         return UiKit.Element(main, name, new Vector2(RowLeft + (RowWidth / 2f), y), new Vector2(RowWidth, 54f)).RectTransform;
     }
 }

@@ -207,10 +207,14 @@ public sealed class CanvasRoundReview : Behaviour
     {
         var seat = SeatName(move.Seat);
         var bone = $"{move.First}-{move.Second}";
+        // Only FIVES scores the open ends, so elsewhere the count would be a number the player never sees in play.
+        var counted = replay?.Round.Mode == GameMode.FIVES;
         return move.Kind switch
         {
             ReviewMoveKind.Draw => Text("Review.Drew", "{0} drew {1} from place {2} of the pile.", seat, bone, move.PileIndex + 1),
+            ReviewMoveKind.Pass when !counted => Text("Review.PassedUncounted", "{0} passed.", seat),
             ReviewMoveKind.Pass => Text("Review.Passed", "{0} passed. Count {1}.", seat, move.Count),
+            _ when !counted => Text("Review.PlacedUncounted", "{0} played {1} on {2}.", seat, bone, WingName(move.Wing)),
             _ when move.Points > 0 => Text("Review.PlacedScored", "{0} played {1} on {2}. Count {3}, scored {4}.", seat, bone, WingName(move.Wing), move.Count, move.Points),
             _ => Text("Review.Placed", "{0} played {1} on {2}. Count {3}.", seat, bone, WingName(move.Wing), move.Count),
         };
