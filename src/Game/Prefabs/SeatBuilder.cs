@@ -18,6 +18,7 @@ internal static class SeatBuilder
     /// <summary>The pass indication sits just inside the table, clear of the seat's bones.</summary>
     private const float ComputerPassY = -140f;
     private const float HumanPassY = 196f;
+    private static readonly Vector2 PassSize = new(320f, 72f);
 
     public static Player Build(Transform canvas, string name, bool top)
     {
@@ -75,14 +76,28 @@ internal static class SeatBuilder
         return tint;
     }
 
-    /// <summary>The seat's pass indication, shown for a second when it passes.</summary>
+    /// <summary>
+    /// The seat's pass indication, shown long enough to read when it passes; a dark backing keeps the gold text
+    /// readable on the light tables. The backing comes first so it is drawn under the text.
+    /// </summary>
     private static Label BuildPassLabel(Player seat, float y)
     {
+        var backing = new GameObject("PassBacking", seat.Transform, ui: true);
+        backing.RectTransform.SizeDelta = PassSize;
+        backing.RectTransform.AnchoredPosition = new Vector2(0f, y);
+        var image = backing.AddComponent<Image>();
+        image.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
+        image.Sliced = true;
+        image.RaycastTarget = false;
+        backing.SetActive(false);
+        seat.passBacking = image;
+
         var go = new GameObject("Pass", seat.Transform, ui: true);
-        go.RectTransform.SizeDelta = new Vector2(320f, 56f);
+        go.RectTransform.SizeDelta = PassSize - new Vector2(24f, 8f);
         go.RectTransform.AnchoredPosition = new Vector2(0f, y);
         var label = HudKit.Text(go, 44f, TextAlignment.MiddleCenter, HudKit.GoldLight);
         label.Text = "Pass";
+        label.RaycastTarget = false;
         var text = go.AddComponent<LanguageText>();
         text.File = HudKit.LanguageFile;
         text.Key = "Play.Pass";

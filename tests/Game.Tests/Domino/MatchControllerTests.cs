@@ -121,6 +121,29 @@ public sealed class MatchControllerTests : IDisposable
     }
 
     [Fact]
+    public void AHumanWhoMustPassInBlockSeesThePassSignLongEnoughToReadIt()
+    {
+        table.UseRules(GameMode.BLOCK);
+        table.Place("6|6", WEST_WING);
+        table.Human.SetHand("2|1");
+        table.Computer.SetHand("6|1", "3|3");
+        Blocked();
+
+        table.Controller.Turns.PlayCurrentTurn();
+        table.Host.RunFor(Waits.ShortOf(Player.PassFadeDuration + Player.PassReadDuration));
+
+        var sign = table.Human.textName!;
+        Assert.True(sign.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, sign.Alpha);
+        Assert.True(table.Human.passBacking!.GameObject.ActiveInHierarchy);
+        Assert.False(table.Computer.textName!.GameObject.ActiveInHierarchy);
+
+        table.Host.RunFor(Waits.Past(2f * Player.PassFadeDuration));
+        Assert.False(sign.GameObject.ActiveInHierarchy);
+        Assert.False(table.Human.passBacking.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ASeatThatGoesOutTakesTheOtherHandsValue()
     {
         table.UseRules(GameMode.FIVES, target: 150);

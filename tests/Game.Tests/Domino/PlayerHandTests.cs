@@ -172,10 +172,10 @@ public sealed class PlayerHandTests : IDisposable
     }
 
     /// <summary>The pass label fades in over a second and goes.</summary>
-    private const float PassLabelShows = 1f;
+    private const float PassLabelShows = (2f * Player.PassFadeDuration) + Player.PassReadDuration;
 
     [Fact]
-    public void APassShowsTheSeatsPassLabelForASecond()
+    public void APassShowsTheSeatsPassLabelLongEnoughToReadThenHidesIt()
     {
         var label = table.Computer.textName!;
 

@@ -19,6 +19,12 @@ public partial class Player : Behaviour
     public const string BoneTemplate = "Prefabs/Bone";
     public const string ComputerBoneTag = "BoneCOM";
 
+    /// <summary>How long the pass indication takes to come and to go.</summary>
+    internal const float PassFadeDuration = 0.25f;
+
+    /// <summary>How long the pass indication stays fully shown, long enough to read it before the next move.</summary>
+    internal const float PassReadDuration = 1.6f;
+
     private ControllerLink controller;
 
     /// <summary>The match controller of this table, handed over by the scene builder.</summary>
@@ -61,6 +67,9 @@ public partial class Player : Behaviour
 
     /// <summary>The pass indication.</summary>
     public Label? textName;
+
+    /// <summary>The dark backing under the pass indication.</summary>
+    public Image? passBacking;
 
     public Label? textPoints;
 
@@ -186,10 +195,37 @@ public partial class Player : Behaviour
             return;
         }
 
-        textName.KillTweens(complete: true);
-        textName.Alpha = 0f;
-        textName.GameObject.SetActive(true);
-        textName.FadeTo(1f, 1f).OnComplete(() => textName.GameObject.SetActive(false));
+        // The hold is a scheduled step, not a tween, so waiting for the table's motion to settle does not wait on it.
+        CancelInvoke(nameof(HidePassSign));
+        FadePassPart(textName, show: true);
+        FadePassPart(passBacking, show: true);
+        Invoke(nameof(HidePassSign), PassFadeDuration + PassReadDuration);
+    }
+
+    private void HidePassSign()
+    {
+        FadePassPart(textName, show: false);
+        FadePassPart(passBacking, show: false);
+    }
+
+    private static void FadePassPart<T>(T? part, bool show)
+        where T : Dominoes.Engine.Scenes.Component, IFadeable
+    {
+        if (part is null)
+        {
+            return;
+        }
+
+        part.KillTweens(complete: false);
+        if (show)
+        {
+            part.Alpha = 0f;
+            part.GameObject.SetActive(true);
+            part.FadeTo(1f, PassFadeDuration);
+            return;
+        }
+
+        part.FadeTo(0f, PassFadeDuration).OnComplete(() => part.GameObject.SetActive(false));
     }
 
     public void ScoreChange(int score)
@@ -208,6 +244,7 @@ public partial class Player : Behaviour
 
     protected override void Awake()
     {
+        RegisterStep(nameof(HidePassSign), HidePassSign);
         Transform.LocalScale = GameHelper.CheckLongScreen() ? new Vector3(0.9f, 0.9f, 0f) : Vector3.One;
     }
 
