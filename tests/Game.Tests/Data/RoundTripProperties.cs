@@ -109,8 +109,9 @@ public sealed class RoundTripProperties
             var text = new System.Text.StringBuilder();
             for (var i = random.Next(MaxTextLength + 1); i > 0; i--)
             {
+                // Lone surrogates and U+FFFE/U+FFFF are no XML characters: no text the game makes holds them.
                 var point = random.Next(0x20, 0x10FFFF);
-                text.Append(point is >= 0xD800 and <= 0xDFFF ? "\n" : char.ConvertFromUtf32(point));
+                text.Append(point is >= 0xD800 and <= 0xDFFF or 0xFFFE or 0xFFFF ? "\n" : char.ConvertFromUtf32(point));
             }
 
             return text.ToString();
