@@ -31,6 +31,17 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     [SkippableFact]
+    public void TheWindowCarriesTheGamesIconAndAsksNotToBeMadeSmallerThanItsLeastSize()
+    {
+        var name = display.Require();
+        using var game = StartTestScene(name);
+        var window = GameWindowHandle.Find(name, game);
+
+        Assert.Contains($"Icon ({WindowIcon.Size} x {WindowIcon.Size})", window.Property("_NET_WM_ICON"), StringComparison.Ordinal);
+        Assert.Contains($"minimum size: {GameWindow.MinimumWidth} by {GameWindow.MinimumHeight}", window.Property("WM_NORMAL_HINTS"), StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     public void AfterAResizeTheInterfaceIsDrawnToTheNewWindowHeight()
     {
         var name = display.Require();

@@ -42,6 +42,7 @@ internal sealed class RaylibInput(InputState input)
         var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         var active = position != input.PointerPosition || input.PointerHeld;
         input.PointerPosition = position;
+        input.PointerInWindow = Raylib.IsCursorOnScreen();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.SetPointerButton(true);

@@ -44,6 +44,7 @@ internal sealed class DesktopRuntime : IDisposable
     private readonly ExposeWatcher expose;
     private readonly Func<bool> wakeFromRest;
     private readonly RaylibInput input;
+    private readonly PointerCursor cursor = new();
     private readonly FramePacer pacer;
     private readonly PauseWatcher pauses;
     private readonly TerminationSignals signals = new();
@@ -111,6 +112,7 @@ internal sealed class DesktopRuntime : IDisposable
         }
 
         window.Restore(StoredPlacement(preferences, log));
+        WindowIcon.Apply(resourceRoot, log);
         return new DesktopRuntime(window, log, preferences, resourceRoot, version);
     }
 
@@ -142,6 +144,7 @@ internal sealed class DesktopRuntime : IDisposable
         var minimised = window.IsMinimised;
         pauses.Observe(minimised);
         Engine.Tick((float)Math.Min(real, MaxGameFrameSeconds), (float)real);
+        cursor.Show(Engine.EventSystem.PointerShape);
 
         var stepped = Stopwatch.GetTimestamp();
         pictureLost |= minimised;

@@ -14,8 +14,8 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 720;
     public const string Title = "Dominoes";
 
-    private const int MinimumWidth = 640;
-    private const int MinimumHeight = 360;
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
     private const float BaseDpi = 96f;
 
     private bool closeRequested;

@@ -108,6 +108,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerDown(Vector2 screen)
     {
+        Engine.Input.PointerInWindow = true;
         Engine.Input.PointerPosition = screen;
         Engine.Input.SetPointerButton(true);
         Step();
@@ -115,12 +116,14 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerMove(Vector2 screen)
     {
+        Engine.Input.PointerInWindow = true;
         Engine.Input.PointerPosition = screen;
         Step();
     }
 
     public void PointerUp(Vector2 screen)
     {
+        Engine.Input.PointerInWindow = true;
         Engine.Input.PointerPosition = screen;
         Engine.Input.SetPointerButton(false);
         Step();

@@ -7,7 +7,9 @@ namespace Dominoes.Engine.Input;
 /// <summary>
 /// Delivers the pointer to the interface: a press goes to the topmost element under the pointer (its press handler,
 /// searched upwards from the element); moving beyond <see cref="DragThreshold"/> pixels turns the press into a drag;
-/// a release clicks when the gesture is still a click and ends over the same handler.
+/// a release clicks when the gesture is still a click and ends over the same handler. Between gestures the element
+/// under the pointer is looked up every frame, so a panel that opens under a resting pointer takes the hover at once;
+/// during a gesture the hover and the pointer's shape stay with the element that took the press.
 /// </summary>
 public sealed class EventSystem
 {
@@ -15,6 +17,7 @@ public sealed class EventSystem
     private readonly PointerEventData data = new();
     private readonly Func<Vector2, GameObject?> raycast;
     private bool tracking;
+    private GameObject? hovered;
 
     internal EventSystem(Raycaster raycaster)
     {
@@ -26,6 +29,12 @@ public sealed class EventSystem
     public int DragThreshold { get; set; } = 10;
 
     public PointerEventData Current => data;
+
+    /// <summary>The element whose enter handler has the pointer now; null when none has.</summary>
+    public GameObject? Hovered => hovered;
+
+    /// <summary>The shape asked for by the element under the pointer (or the one being dragged); the arrow elsewhere.</summary>
+    public PointerShape PointerShape { get; private set; }
 
     internal void Process(InputState input)
     {
@@ -57,6 +66,64 @@ public sealed class EventSystem
                 handler.OnScroll(data);
             }
         }
+
+        Hover(input);
+    }
+
+    private void Hover(InputState input)
+    {
+        var under = !input.PointerInWindow ? null
+            : tracking ? data.PointerDrag ?? data.PointerPress
+            : raycaster.Raycast(data.Position);
+        var entered = FindObject<IPointerEnterHandler>(under);
+        if (!ReferenceEquals(entered, hovered))
+        {
+            var left = hovered;
+            hovered = entered;
+            if (left is not null && !left.IsDestroyed)
+            {
+                foreach (var component in left.ComponentList)
+                {
+                    if (Handles<IPointerExitHandler>(component, out var handler))
+                    {
+                        handler.OnPointerExit(data);
+                    }
+                }
+            }
+
+            if (entered is not null)
+            {
+                foreach (var component in entered.ComponentList)
+                {
+                    if (Handles<IPointerEnterHandler>(component, out var handler))
+                    {
+                        handler.OnPointerEnter(data);
+                    }
+                }
+            }
+        }
+
+        PointerShape = ShapeOver(under);
+    }
+
+    /// <summary>The nearest object up from <paramref name="under"/> that has a say decides; any of its parts asking for a hand wins.</summary>
+    private static PointerShape ShapeOver(GameObject? under)
+    {
+        FindHandler<IPointerShapeSource>(under, out var owner);
+        if (owner is null)
+        {
+            return PointerShape.Arrow;
+        }
+
+        foreach (var component in owner.ComponentList)
+        {
+            if (Handles<IPointerShapeSource>(component, out var source) && source.PointerShape == PointerShape.Hand)
+            {
+                return PointerShape.Hand;
+            }
+        }
+
+        return PointerShape.Arrow;
     }
 
     /// <summary>Forgets the gesture in progress without delivering its end (used when the application pauses).</summary>

@@ -12,6 +12,12 @@ public sealed class InputState
     /// <summary>Pointer position in pixels from the window's lower-left corner.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>
+    /// Whether the pointer is over the window. A headless host has none until a test moves it, so nothing hovers in
+    /// matches that no pointer plays.
+    /// </summary>
+    public bool PointerInWindow { get; set; }
+
     public bool PointerHeld { get; private set; }
 
     public bool PointerPressedThisFrame { get; private set; }

@@ -8,8 +8,8 @@ namespace Dominoes.Engine.Rendering;
 
 /// <summary>
 /// Draws one frame: the table layer through the main camera (sprites and texts by sorting order, ties in scene order),
-/// then each canvas in its order, its elements depth first so children cover their parents. Reuses its lists, so a
-/// steady scene draws without allocating.
+/// then each canvas in its order, its elements depth first so children cover their parents. A hovered button is drawn
+/// grown about its centre with everything on it. Reuses its lists, so a steady scene draws without allocating.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -18,6 +18,10 @@ public sealed class SceneRenderer
     private readonly CanvasOrder canvasOrder = new();
     private IRenderBackend backend = null!;
     private ReferenceSpace space;
+
+    // The hovered button's growth, applied to what is drawn under it: scale about a screen point (1: none).
+    private float liftScale = 1f;
+    private Vector2 liftCentre;
 
     public void Render(EngineContext engine, IRenderBackend target)
     {
@@ -33,6 +37,7 @@ public sealed class SceneRenderer
         foreach (var canvas in canvasOrder.Gather(engine.Scene))
         {
             clips.Clear();
+            liftScale = 1f;
             DrawUi(canvas.Transform);
         }
     }
@@ -90,6 +95,18 @@ public sealed class SceneRenderer
         }
 
         var rect = go.RectTransform;
+        var lifts = false;
+        foreach (var component in go.ComponentList)
+        {
+            if (component is Button { Hovered: true, Enabled: true } && liftScale == 1f)
+            {
+                lifts = true;
+                var scale = rect.LossyScale;
+                liftScale = Button.HoverScaleFor(rect.Size * new Vector2(scale.X, scale.Y));
+                liftCentre = space.ReferenceToScreen(RectCentre(rect));
+            }
+        }
+
         foreach (var component in go.ComponentList)
         {
             if (component is Image image && image.Enabled && image.Sprite is not null)
@@ -125,7 +142,14 @@ public sealed class SceneRenderer
             clips.RemoveAt(clips.Count - 1);
             backend.PopClip();
         }
+
+        if (lifts)
+        {
+            liftScale = 1f;
+        }
     }
+
+    private Vector2 Lifted(Vector2 screen) => liftCentre + ((screen - liftCentre) * liftScale);
 
     private void DrawImage(Image image, RectTransform rect)
     {
@@ -144,11 +168,11 @@ public sealed class SceneRenderer
             size = picture * fit;
         }
 
-        var centre = space.ReferenceToScreen(RectCentre(rect));
-        var pixels = size * space.Scale;
+        var centre = Lifted(space.ReferenceToScreen(RectCentre(rect)));
+        var pixels = size * space.Scale * liftScale;
         if (image.Sliced && image.Sprite!.Border != Vector4.Zero)
         {
-            backend.DrawSlicedSprite(image.Sprite, centre, pixels, space.Scale * 0.5f * MathF.Abs(scale.Y), color);
+            backend.DrawSlicedSprite(image.Sprite, centre, pixels, space.Scale * 0.5f * MathF.Abs(scale.Y) * liftScale, color);
         }
         else
         {
@@ -182,16 +206,16 @@ public sealed class SceneRenderer
             var lineWidth = backend.MeasureWidth(line, size, label.Bold);
             var x = corner.X + (column switch { 0 => 0f, 1 => (width - lineWidth) * 0.5f, _ => width - lineWidth });
             var y = top - (i * lineHeight) - ((lineHeight - size) * 0.5f);
-            var screen = space.ReferenceToScreen(new Vector2(x, y));
-            backend.DrawText(line, screen, size * space.Scale, label.Bold, color);
+            var screen = Lifted(space.ReferenceToScreen(new Vector2(x, y)));
+            backend.DrawText(line, screen, size * space.Scale * liftScale, label.Bold, color);
         }
     }
 
     private Rect ScreenRect(RectTransform rect)
     {
         var box = rect.Rect;
-        var min = space.ReferenceToScreen(Flat(rect.TransformPoint(new Vector3(box.X, box.Y, 0f))));
-        var max = space.ReferenceToScreen(Flat(rect.TransformPoint(new Vector3(box.XMax, box.YMax, 0f))));
+        var min = Lifted(space.ReferenceToScreen(Flat(rect.TransformPoint(new Vector3(box.X, box.Y, 0f)))));
+        var max = Lifted(space.ReferenceToScreen(Flat(rect.TransformPoint(new Vector3(box.XMax, box.YMax, 0f)))));
         return Rect.MinMax(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
     }
 

@@ -46,6 +46,9 @@ internal sealed class GameWindowHandle
         return null!;
     }
 
+    /// <summary>What xprop says of one property of the window, as text.</summary>
+    public string Property(string name) => Encoding.UTF8.GetString(Tools.Check("xprop", ["-id", IdText, name], Display));
+
     public string Title() => Encoding.UTF8.GetString(Tools.Check("xdotool", ["getwindowname", IdText], Display)).Trim();
 
     /// <summary>Width and height of the window's inside, in pixels.</summary>

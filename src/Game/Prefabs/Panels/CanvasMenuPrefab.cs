@@ -23,7 +23,9 @@ public static class CanvasMenuPrefab
         var canvas = UiKit.Canvas(nameof(CanvasMenu), SortingOrder, parent);
         var menu = canvas.AddComponent<CanvasMenu>();
         var mask = UiKit.Backdrop(canvas.Transform, 0.5f);
-        mask.AddComponent<Button>().Clicked += () => menu.OnClick(CanvasMenu.Close);
+        var away = mask.AddComponent<Button>();
+        away.ShowsHover = false;
+        away.Clicked += () => menu.OnClick(CanvasMenu.Close);
         menu.MaskGo = mask.GameObject;
 
         var panel = UiKit.Panel(canvas.Transform, "Panel", new Vector2(0f, CanvasMenu.ClosedY), PanelSize);

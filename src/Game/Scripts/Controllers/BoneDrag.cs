@@ -10,7 +10,7 @@ namespace Assets.Scripts.Controllers;
 /// Drags a hand bone out of the human's hand. The board shows the markers, follows the pointer and takes the drop;
 /// releasing over the cancel area puts the bone back.
 /// </summary>
-public class BoneDrag : Button_Drag
+public class BoneDrag : Button_Drag, IPointerShapeSource
 {
     /// <summary>How much of the table shows through a bone on the move, so the markers under it stay in sight.</summary>
     private const float DraggedAlpha = 0.75f;
@@ -27,6 +27,10 @@ public class BoneDrag : Button_Drag
     }
 
     private bool isInsideBoard;
+
+    /// <summary>A hand while the bone is on the move, or while the human may pick it up now.</summary>
+    public PointerShape PointerShape =>
+        draging || (IsEnable && Controller.players.Length > 0 && Controller.players[0].canBoneMove) ? PointerShape.Hand : PointerShape.Arrow;
 
     private RectTransform? rect;
 

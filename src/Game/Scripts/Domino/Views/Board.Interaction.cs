@@ -204,10 +204,21 @@ public partial class Board
     }
 
     /// <summary>A boneyard tile was tapped: the human draws it when it has to draw.</summary>
+    /// <summary>The human cannot play and must take a bone from the boneyard.</summary>
+    public bool HumanMayDraw
+    {
+        get
+        {
+            var controller = Controller;
+            return !controller.isCurrentPlayerValid && controller.currentTurnPlayer?.realIndex == 0
+                && controller.matchSettings.GameMode != GameMode.BLOCK;
+        }
+    }
+
     public void OnChooseBoneYardClick(int order)
     {
         var controller = Controller;
-        if (controller.isCurrentPlayerValid || controller.currentTurnPlayer?.realIndex != 0)
+        if (!HumanMayDraw)
         {
             return;
         }

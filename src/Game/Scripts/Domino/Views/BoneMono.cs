@@ -13,7 +13,7 @@ namespace Assets.Scripts.Domino;
 /// A bone in a hand, in the boneyard panel or on a score sheet: a body, two number halves and a shadow mask, face up
 /// or face down. A tap on it asks the board for a draw (the board ignores it unless the human has to draw).
 /// </summary>
-public class BoneMono : Behaviour, INotificationObserver, IPointerClickHandler
+public class BoneMono : Behaviour, INotificationObserver, IPointerClickHandler, IPointerShapeSource
 {
     public const string VerticalTemplate = "Prefabs/BoneVertical";
     public const string HorizontalTemplate = "Prefabs/BoneHorizontal";
@@ -149,6 +149,12 @@ public class BoneMono : Behaviour, INotificationObserver, IPointerClickHandler
             yard.Controller.gameBoard.OnChooseBoneYardClick(SortOrder);
         }
     }
+
+    /// <summary>A hand over a boneyard bone while a click on it draws it for the human.</summary>
+    public PointerShape PointerShape =>
+        ButtonInteractable && GameObject.Tag == Boneyard.ViewTag && Yard is { } yard && yard.Controller.gameBoard.HumanMayDraw
+            ? PointerShape.Hand
+            : PointerShape.Arrow;
 
     public void OnPointerClick(PointerEventData eventData)
     {
