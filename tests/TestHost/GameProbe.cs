@@ -28,9 +28,13 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     public const string PlacedLine = Prefix + "placed ";
     public const string DealtLine = Prefix + "dealt ";
 
+    /// <summary>The table's camera came to rest somewhere new: "camera x y z fit x y z zoomed True" (world units).</summary>
+    public const string CameraLine = Prefix + "camera ";
+
     private bool turnReported;
     private bool markersReported;
     private bool drawReported;
+    private Vector3 cameraReported;
 
     public static void Attach()
     {
@@ -72,6 +76,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
         }
 
         var atRest = Engine.Tweens.ActiveCount == 0 && !controller.CanStartGame && GameData.Instance.gameStatus == GameStatus.PLAYING;
+        ReportCamera(controller.TableCamera);
         var human = controller.players[0];
         var humansTurn = atRest && ReferenceEquals(controller.currentTurnPlayer, human);
         var mayDrag = humansTurn && controller.isCurrentPlayerValid && human.canBoneMove && !controller.turnEnded && !controller.gameBoard.isDragging;
@@ -125,6 +130,20 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
         }
 
         Say(HandEndLine);
+    }
+
+    private void ReportCamera(TableCamera camera)
+    {
+        if (camera.Main is not { } main || Engine.Tweens.IsTweening(main.Transform) || camera.Position == cameraReported)
+        {
+            return;
+        }
+
+        cameraReported = camera.Position;
+        var fit = camera.FittedTarget();
+        Say(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{CameraLine}{cameraReported.X:F3} {cameraReported.Y:F3} {cameraReported.Z:F3} fit {fit.X:F3} {fit.Y:F3} {fit.Z:F3} zoomed {camera.IsZoomed}"));
     }
 
     private void ReportMarkers(Board board)

@@ -40,7 +40,7 @@ internal sealed class RaylibInput(InputState input)
     {
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        var active = position != input.PointerPosition || input.PointerHeld;
+        var active = position != input.PointerPosition || input.PointerHeld || input.SecondaryHeld;
         input.PointerPosition = position;
         input.PointerInWindow = Raylib.IsCursorOnScreen();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
@@ -50,6 +50,13 @@ internal sealed class RaylibInput(InputState input)
         }
 
         input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
+        {
+            input.SetSecondaryButton(true);
+            active = true;
+        }
+
+        input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         input.ScrollDelta += wheel;
         return CollectKeys() | active | wheel != 0f;

@@ -129,6 +129,29 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>The right (or middle) button goes down at <paramref name="screen"/>.</summary>
+    public void SecondaryDown(Vector2 screen)
+    {
+        Engine.Input.PointerPosition = screen;
+        Engine.Input.SetSecondaryButton(true);
+        Step();
+    }
+
+    public void SecondaryUp(Vector2 screen)
+    {
+        Engine.Input.PointerPosition = screen;
+        Engine.Input.SetSecondaryButton(false);
+        Step();
+    }
+
+    /// <summary>The wheel turns <paramref name="notches"/> (up positive) with the pointer at <paramref name="screen"/>.</summary>
+    public void Scroll(Vector2 screen, float notches)
+    {
+        Engine.Input.PointerPosition = screen;
+        Engine.Input.ScrollDelta = notches;
+        Step();
+    }
+
     public void Click(Vector2 screen)
     {
         PointerDown(screen);

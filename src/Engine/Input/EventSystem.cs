@@ -36,6 +36,9 @@ public sealed class EventSystem
     /// <summary>The shape asked for by the element under the pointer (or the one being dragged); the arrow elsewhere.</summary>
     public PointerShape PointerShape { get; private set; }
 
+    /// <summary>True when an interface element that takes the pointer lies under <paramref name="screen"/>; else the pointer is on the scene behind.</summary>
+    public bool IsOverElement(Vector2 screen) => raycaster.Raycast(screen) is not null;
+
     internal void Process(InputState input)
     {
         var position = input.PointerPosition;

@@ -26,6 +26,13 @@ public sealed class InputState
 
     public float ScrollDelta { get; set; }
 
+    /// <summary>The other buttons (right or middle), which move views rather than press the interface.</summary>
+    public bool SecondaryHeld { get; private set; }
+
+    public bool SecondaryPressedThisFrame { get; private set; }
+
+    public bool SecondaryReleasedThisFrame { get; private set; }
+
     public void SetPointerButton(bool down)
     {
         if (down && !PointerHeld)
@@ -38,6 +45,20 @@ public sealed class InputState
         }
 
         PointerHeld = down;
+    }
+
+    public void SetSecondaryButton(bool down)
+    {
+        if (down && !SecondaryHeld)
+        {
+            SecondaryPressedThisFrame = true;
+        }
+        else if (!down && SecondaryHeld)
+        {
+            SecondaryReleasedThisFrame = true;
+        }
+
+        SecondaryHeld = down;
     }
 
     public void SetKey(Key key, bool down)
@@ -65,6 +86,8 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        SecondaryPressedThisFrame = false;
+        SecondaryReleasedThisFrame = false;
         ScrollDelta = 0f;
         pressed.Clear();
         released.Clear();

@@ -103,6 +103,46 @@ internal sealed class GameWindowHandle
         Tools.Check("xdotool", ["mousedown", "1", "sleep", PressHold], Display);
     }
 
+    /// <summary>Turns the wheel <paramref name="notches"/> clicks (up positive) with the pointer at a point of the window.</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        MoveTo(x, y);
+        var button = notches > 0 ? "4" : "5";
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Tools.Check("xdotool", ["click", button, "sleep", ClickHold], Display);
+        }
+    }
+
+    /// <summary>Drags with the right button from one point of the window to another, in a few moves.</summary>
+    public void RightDrag(int fromX, int fromY, int toX, int toY)
+    {
+        MoveTo(fromX + 4, fromY + 4);
+        MoveTo(fromX, fromY);
+        Tools.Check("xdotool", ["mousedown", "3", "sleep", PressHold], Display);
+        try
+        {
+            for (var i = 1; i <= 6; i++)
+            {
+                MoveTo(fromX + ((toX - fromX) * i / 6), fromY + ((toY - fromY) * i / 6));
+            }
+
+            Tools.Check("xdotool", ["sleep", PressHold], Display);
+        }
+        finally
+        {
+            Tools.Check("xdotool", ["mouseup", "3"], Display);
+        }
+    }
+
+    /// <summary>Two quick clicks at one point of the window.</summary>
+    public void DoubleClick(int x, int y)
+    {
+        MoveTo(x + 4, y + 4);
+        MoveTo(x, y);
+        Tools.Check("xdotool", ["mousedown", "1", "sleep", ClickHold, "mouseup", "1", "sleep", ClickHold, "mousedown", "1", "sleep", ClickHold, "mouseup", "1"], Display);
+    }
+
     public void MoveTo(int x, int y) => Tools.Check("xdotool", ["mousemove", "--window", IdText, Text(x), Text(y)], Display);
 
     public void Release() => Tools.Check("xdotool", ["mouseup", "1"], Display);

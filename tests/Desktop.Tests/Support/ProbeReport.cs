@@ -21,8 +21,11 @@ internal static partial class ProbeReport
     }
 
     /// <summary>The markers of the latest drag report.</summary>
-    public static List<ProbedMarker> Markers(GameProcess game) =>
-        [.. game.Output.Where(line => line.Contains(GameProbe.MarkerLine, StringComparison.Ordinal)).Select(ParseMarker)];
+    public static List<ProbedMarker> Markers(GameProcess game) => Markers(game, 0);
+
+    /// <summary>The markers reported from output line <paramref name="after"/> on.</summary>
+    public static List<ProbedMarker> Markers(GameProcess game, int after) =>
+        [.. game.Output.Skip(after).Where(line => line.Contains(GameProbe.MarkerLine, StringComparison.Ordinal)).Select(ParseMarker)];
 
     /// <summary>
     /// Waits for the report of the button <paramref name="name"/> of <paramref name="screen"/> among the output lines

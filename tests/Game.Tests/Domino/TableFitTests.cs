@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Domino;
+using CsCheck;
 using Dominoes.Engine.Mathematics;
 using MatchController = Assets.Scripts.Domino.Domino;
 
@@ -49,6 +50,108 @@ public sealed class TableFitTests
         Assert.Equal(band, fit.Find(bounds, Screen, Tan, 10f, band, Room, Clearance));
     }
 
+    /// <summary>The grid search, place by place, as the fit first did it: the quicker search must find the very same place.</summary>
+    [Fact]
+    public void TheQuickSearchFindsThePlaceEveryPlaceTriedInTurnFinds() =>
+        Gen.Int.Sample(seed =>
+        {
+            var random = new Random(seed);
+            var screen = new Vector2(random.Next(2) == 0 ? 1280f : 720f * random.Next(80, 240) / 100f, 720f);
+            var fit = RandomTable(random, screen);
+            var bounds = Bounds(fit);
+            var band = MatchController.CameraTarget(bounds.Width, bounds.Height, bounds.Center, 60f, screen.X / screen.Y, Band, 10f);
+
+            var expected = EveryPlace.Find(fit, bounds, screen, Tan, 10f, band, Room, Clearance);
+
+            Assert.Equal(expected, fit.Find(bounds, screen, Tan, 10f, band, Room, Clearance));
+        }, iter: 300);
+
+    /// <summary>The fit answers a repeated question from memory; any change of the tiles, the ends or the items must be searched again.</summary>
+    [Theory]
+    [InlineData("tray")]
+    [InlineData("tile")]
+    [InlineData("end")]
+    [InlineData("item")]
+    public void AChangedTableIsSearchedAgainNotAnsweredFromMemory(string change)
+    {
+        var fit = Fit(trayWidth: 630f);
+        Line(fit, 12);
+        Column(fit, x: 0f, 10);
+        var bounds = Bounds(fit);
+        var band = MatchController.CameraTarget(bounds.Width, bounds.Height, bounds.Center, 60f, 16f / 9f, Band, 10f);
+        var before = fit.Find(bounds, Screen, Tan, 10f, band, Room, Clearance);
+        Assert.Equal(before, fit.Find(bounds, Screen, Tan, 10f, band, Room, Clearance));
+
+        // A tile or end moved to where the top tray covers it at the place found, the bottom tray across the width, an
+        // item over the middle: each makes that place wrong.
+        var scale = Screen.Y / (2f * -before.Z * Tan);
+        var underTopTray = new Rect(before.X - 0.5f, before.Y + (300f / scale) - 0.5f, 1f, 1f);
+        switch (change)
+        {
+            case "tray":
+                fit.Items[1] = fit.Items[1] with { X = -Screen.X / 2f, Width = Screen.X };
+                break;
+            case "tile":
+                fit.Tiles[3] = underTopTray;
+                break;
+            case "end":
+                fit.Ends[0] = underTopTray;
+                break;
+            default:
+                fit.Items.Add(new Rect(-100f, -100f, 200f, 200f));
+                break;
+        }
+
+        var again = fit.Find(bounds, Screen, Tan, 10f, band, Room, Clearance);
+
+        var fresh = new TableFit();
+        fresh.Tiles.AddRange(fit.Tiles);
+        fresh.Ends.AddRange(fit.Ends);
+        fresh.Items.AddRange(fit.Items);
+        Assert.Equal(fresh.Find(bounds, Screen, Tan, 10f, band, Room, Clearance), again);
+        Assert.NotEqual(before, again);
+    }
+
+    /// <summary>Up to four straight wings of lying or upright tiles from a spinner, two trays and some corner items.</summary>
+    private static TableFit RandomTable(Random random, Vector2 screen)
+    {
+        var fit = new TableFit();
+        fit.Items.Add(Tray(random, screen, top: true));
+        fit.Items.Add(Tray(random, screen, top: false));
+        for (var i = random.Next(4); i > 0; i--)
+        {
+            var x = (float)((random.NextDouble() - 0.5) * screen.X);
+            var y = (float)((random.NextDouble() - 0.5) * screen.Y);
+            fit.Items.Add(new Rect(x, y, random.Next(40, 240), random.Next(40, 120)));
+        }
+
+        fit.Tiles.Add(new Rect(-0.72f, -1.44f, 1.44f, 2.88f));
+        foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+        {
+            var length = random.Next(5);
+            for (var i = 1; i <= length; i++)
+            {
+                fit.Tiles.Add(dx != 0
+                    ? new Rect((dx * (0.72f + (i * 2.93f))) - 1.44f, -0.72f, 2.88f, 1.44f)
+                    : new Rect(-0.72f, (dy * (1.44f + (i * 2.93f))) - 1.44f, 1.44f, 2.88f));
+            }
+
+            if (length > 0)
+            {
+                fit.Ends.Add(fit.Tiles[^1]);
+            }
+        }
+
+        return fit;
+    }
+
+    private static Rect Tray(Random random, Vector2 screen, bool top)
+    {
+        var width = random.Next(200, (int)screen.X);
+        var reach = random.Next(80, 180);
+        return new Rect(-width / 2f, top ? (screen.Y / 2f) - reach : -screen.Y / 2f, width, reach);
+    }
+
     private static TableFit Fit(float trayWidth)
     {
         var fit = new TableFit();
@@ -86,5 +189,69 @@ public sealed class TableFitTests
     {
         var all = fit.Tiles;
         return Rect.MinMax(all.Min(r => r.XMin) - 0.5f, all.Min(r => r.YMin) - 0.5f, all.Max(r => r.XMax) + 0.5f, all.Max(r => r.YMax) + 0.5f);
+    }
+
+    /// <summary>Every place of the grid tried in turn, every bone against every item.</summary>
+    private static class EveryPlace
+    {
+        public static Vector3 Find(TableFit fit, Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
+        {
+            var bandDistance = -band.Z;
+            var aspect = screen.X / screen.Y;
+            var full = MathF.Max(
+                (bounds.Width + (2f * room)) / (2f * tan * aspect * (1f - (2f * clearance / screen.X))),
+                (bounds.Height + (2f * room)) / (2f * tan * (1f - (2f * clearance / screen.Y))));
+            var closest = MathF.Max(nearest, full);
+            if (closest >= bandDistance)
+            {
+                return band;
+            }
+
+            for (var step = 0; step < 12; step++)
+            {
+                var distance = closest + ((bandDistance - closest) * step / 12);
+                var scale = screen.Y / (2f * distance * tan);
+                var halfWidth = (screen.X * 0.5f / scale) - (clearance / scale);
+                var halfHeight = (screen.Y * 0.5f / scale) - (clearance / scale);
+                var xLow = bounds.XMax + room - halfWidth;
+                var xHigh = bounds.XMin - room + halfWidth;
+                var yLow = bounds.YMax + room - halfHeight;
+                var yHigh = bounds.YMin - room + halfHeight;
+                var best = float.MaxValue;
+                var place = band;
+                for (var i = 0; i < 15; i++)
+                {
+                    var x = xLow + ((xHigh - xLow) * i / 14);
+                    for (var j = 0; j < 15; j++)
+                    {
+                        var y = yLow + ((yHigh - yLow) * j / 14);
+                        var offCentre = ((x - band.X) * (x - band.X)) + ((y - band.Y) * (y - band.Y));
+                        var clear = fit.Tiles.TrueForAll(t => !Hits(fit, t, x, y, scale, clearance))
+                            && fit.Ends.TrueForAll(e => !Hits(fit, e, x, y, scale, room * scale));
+                        if (offCentre < best && clear)
+                        {
+                            best = offCentre;
+                            place = new Vector3(x, y, -distance);
+                        }
+                    }
+                }
+
+                if (best < float.MaxValue)
+                {
+                    return place;
+                }
+            }
+
+            return band;
+        }
+
+        private static bool Hits(TableFit fit, Rect world, float x, float y, float scale, float grow)
+        {
+            var xMin = ((world.XMin - x) * scale) - grow;
+            var xMax = ((world.XMax - x) * scale) + grow;
+            var yMin = ((world.YMin - y) * scale) - grow;
+            var yMax = ((world.YMax - y) * scale) + grow;
+            return fit.Items.Exists(item => xMin < item.XMax && item.XMin < xMax && yMin < item.YMax && item.YMin < yMax);
+        }
     }
 }

@@ -12,7 +12,7 @@ public partial class Domino
     {
         DropPendingSteps();
         GameData.Instance.gameStatus = GameStatus.PLAYING;
-        ResetCamera();
+        TableCamera.Reset();
         foreach (var player in players)
         {
             player.ResetPosition();
@@ -73,7 +73,7 @@ public partial class Domino
     {
         DropPendingSteps();
         GameData.Instance.gameStatus = GameStatus.PLAYING;
-        ResetCamera();
+        TableCamera.Reset();
         foreach (var player in players)
         {
             player.ResetPosition();
@@ -91,7 +91,7 @@ public partial class Domino
     {
         DropPendingSteps();
         GameData.Instance.gameStatus = GameStatus.CLEAR;
-        ResetCamera();
+        TableCamera.Reset();
         foreach (var player in players)
         {
             player.ClearAllBones();
@@ -161,7 +161,7 @@ public partial class Domino
         expert?.Cancel();
         DestroyDrawBones();
         newBoneObject = null;
-        mainCamera?.Transform.KillTweens();
+        TableCamera.Stop();
     }
 
     private void ClearTable()

@@ -13,8 +13,9 @@ namespace Assets.Scripts.Domino;
 /// The match controller: deals, runs the turns, lets a seat draw or pass, scores rounds and ends the match. A match
 /// advances as a chain of named steps and animation completions. It is the front of collaborators with state of
 /// their own: the turn loop (<see cref="TurnLoop"/>), the end checks and round scoring (<see cref="RoundScoring"/>),
-/// the saved match (<see cref="MatchSaving"/>) and the Expert's move (<see cref="ExpertTurn"/>); starting and
-/// clearing a match, the screens and the table's camera are the other parts of the class.
+/// the saved match (<see cref="MatchSaving"/>), the Expert's move (<see cref="ExpertTurn"/>) and the table's camera
+/// (<see cref="Assets.Scripts.Domino.TableCamera"/>); starting and clearing a match, the screens and the view's
+/// forwards are the other parts of the class.
 /// </summary>
 public partial class Domino : Behaviour
 {
@@ -26,7 +27,6 @@ public partial class Domino : Behaviour
     public const string DrawBonesTemplate = "Prefabs/DrawBones";
 
     private static readonly ContextStatic<Domino> shared = new();
-    private static readonly ContextStatic<ViewMeasure> measure = new();
 
     public Boneyard boneyard = null!;
 
@@ -56,13 +56,13 @@ public partial class Domino : Behaviour
     private RoundScoring? scoring;
     private MatchSaving? saving;
     private ExpertTurn? expert;
+    private TableCamera? tableCamera;
+    private TableGestures? gestures;
 
     /// <summary>True from the start of a deal until its animation has finished; screen buttons wait meanwhile.</summary>
     public bool CanStartGame;
 
     private bool adjustBackground = true;
-
-    private Camera? mainCamera;
 
     /// <summary>The screen's fixed items, which the camera keeps the layout clear of.</summary>
     public GameScreenMatch? screenItems;
@@ -100,8 +100,11 @@ public partial class Domino : Behaviour
     /// <summary>The Expert's search and move when the computer plays at that strength.</summary>
     public ExpertTurn Expert => expert ??= new ExpertTurn(this);
 
+    /// <summary>The table's camera: the start measures, the fit, following a growing hand, the player's zoom and pan.</summary>
+    public TableCamera TableCamera => tableCamera ??= new TableCamera(this);
+
     /// <summary>Where the camera stands, as the saved match keeps it.</summary>
-    internal Vector3 CameraPosition => mainCamera?.Transform.Position ?? Vector3.Zero;
+    internal Vector3 CameraPosition => TableCamera.Position;
 
     /// <summary>The seat whose turn it is.</summary>
     public Player? currentTurnPlayer
@@ -189,7 +192,7 @@ public partial class Domino : Behaviour
         set => Measure.startFrustumWidth = value;
     }
 
-    private static ViewMeasure Measure => measure.GetOrCreate(static () => new ViewMeasure());
+    private static CameraStart Measure => TableCamera.Start;
 
     /// <summary>Writes the rounds of the match as they are played, for the review and the Expert.</summary>
     public RoundRecorder Recorder => recorder ??= new RoundRecorder(MatchReview.Instance);
@@ -284,6 +287,8 @@ public partial class Domino : Behaviour
             RefreshBackgroundSize();
             adjustBackground = true;
         }
+
+        (gestures ??= new TableGestures(TableCamera)).Update(Engine);
     }
 
     /// <summary>Takes <paramref name="application"/> as this table's root and seats the table there, so its saves copy this match.</summary>
@@ -307,16 +312,5 @@ public partial class Domino : Behaviour
         {
             sharedController = null;
         }
-    }
-
-    /// <summary>What the screen start measured of the camera; kept per engine.</summary>
-    private sealed class ViewMeasure
-    {
-        public float ratioPlayerHeight = 0.13f;
-        public TableBand tableBand = TableBand.Default;
-        public Vector3 startCameraPos;
-        public float startDistance;
-        public float startFrustumHeight;
-        public float startFrustumWidth;
     }
 }

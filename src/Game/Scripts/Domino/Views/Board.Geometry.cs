@@ -98,9 +98,10 @@ public partial class Board
     /// </summary>
     public void CollectTileRects(List<Rect> tiles, List<Rect> ends)
     {
-        foreach (var go in GameObject.FindGameObjectsWithTag(TileTag))
+        // The board's own index of its tiles: searching the scene by tag would walk every object and allocate.
+        foreach (var tile in tilesByBone)
         {
-            if (go.GetComponent<IsoData>() is { } iso)
+            if (tile is not null && !tile.GameObject.IsDestroyed && tile.GameObject.ActiveInHierarchy && tile.GetComponent<IsoData>() is { } iso)
             {
                 tiles.Add(RestingRect(iso));
             }

@@ -17,6 +17,15 @@ public sealed class TableFit
     /// <summary>Camera places tried along each axis at one distance.</summary>
     private const int Samples = 15;
 
+    private readonly float[] xs = new float[Samples];
+    private readonly float[] ys = new float[Samples];
+
+    // Bit j of row i: the place (xs[i], ys[j]) puts something under an item.
+    private readonly int[] blocked = new int[Samples];
+
+    private readonly FitQuestion last = new();
+    private Vector3 lastAnswer;
+
     public List<Rect> Tiles { get; } = new(32);
 
     public List<Rect> Ends { get; } = new(4);
@@ -27,9 +36,21 @@ public sealed class TableFit
     /// The camera place for the layout <paramref name="bounds"/> seen through a lens of half-angle tangent
     /// <paramref name="tan"/>, on a screen <paramref name="screen"/> reference units wide and high. <paramref name="band"/>
     /// is the band fit, always safe; <paramref name="room"/> world units are kept round the wing ends and
-    /// <paramref name="clearance"/> reference units round every bone.
+    /// <paramref name="clearance"/> reference units round every bone. Asked the same again, it answers without searching.
     /// </summary>
     public Vector3 Find(Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
+    {
+        if (last.Matches(this, bounds, screen, tan, nearest, band, room, clearance))
+        {
+            return lastAnswer;
+        }
+
+        lastAnswer = Search(bounds, screen, tan, nearest, band, room, clearance);
+        last.Remember(this, bounds, screen, tan, nearest, band, room, clearance);
+        return lastAnswer;
+    }
+
+    private Vector3 Search(Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
     {
         var bandDistance = -band.Z;
         var aspect = screen.X / screen.Y;
@@ -54,6 +75,11 @@ public sealed class TableFit
         return band;
     }
 
+    /// <summary>
+    /// Of the places on a grid over every camera place that keeps the layout on screen, the clear one nearest the band
+    /// fit (the first such in row order). A bone lies under an item exactly when it does along both axes, so each
+    /// bone and item are compared once per row and once per column instead of once per place.
+    /// </summary>
     private bool TryPlace(Rect bounds, Vector2 screen, float tan, float distance, Vector3 band, float room, float clearance, out Vector3 place)
     {
         var scale = screen.Y / (2f * distance * tan);
@@ -63,16 +89,25 @@ public sealed class TableFit
         var xHigh = bounds.XMin - room + halfWidth;
         var yLow = bounds.YMax + room - halfHeight;
         var yHigh = bounds.YMin - room + halfHeight;
+        for (var i = 0; i < Samples; i++)
+        {
+            xs[i] = xLow + ((xHigh - xLow) * i / (Samples - 1));
+            ys[i] = yLow + ((yHigh - yLow) * i / (Samples - 1));
+        }
+
+        Array.Clear(blocked);
+        Block(Tiles, scale, clearance);
+        Block(Ends, scale, room * scale);
         var best = float.MaxValue;
         place = band;
         for (var i = 0; i < Samples; i++)
         {
-            var x = xLow + ((xHigh - xLow) * i / (Samples - 1));
+            var x = xs[i];
             for (var j = 0; j < Samples; j++)
             {
-                var y = yLow + ((yHigh - yLow) * j / (Samples - 1));
+                var y = ys[j];
                 var offCentre = ((x - band.X) * (x - band.X)) + ((y - band.Y) * (y - band.Y));
-                if (offCentre < best && IsClear(x, y, scale, room, clearance))
+                if (offCentre < best && (blocked[i] & (1 << j)) == 0)
                 {
                     best = offCentre;
                     place = new Vector3(x, y, -distance);
@@ -83,41 +118,110 @@ public sealed class TableFit
         return best < float.MaxValue;
     }
 
-    private bool IsClear(float x, float y, float scale, float room, float clearance)
+    /// <summary>Marks the grid places that put one of <paramref name="rects"/>, grown by <paramref name="grow"/>, under an item.</summary>
+    private void Block(List<Rect> rects, float scale, float grow)
     {
-        foreach (var tile in Tiles)
+        foreach (var world in rects)
         {
-            if (Hits(tile, x, y, scale, clearance))
+            foreach (var item in Items)
             {
-                return false;
+                var rows = 0;
+                for (var i = 0; i < Samples; i++)
+                {
+                    var x = xs[i];
+                    var xMin = ((world.XMin - x) * scale) - grow;
+                    var xMax = ((world.XMax - x) * scale) + grow;
+                    if (xMin < item.XMax && item.XMin < xMax)
+                    {
+                        rows |= 1 << i;
+                    }
+                }
+
+                if (rows == 0)
+                {
+                    continue;
+                }
+
+                var columns = 0;
+                for (var j = 0; j < Samples; j++)
+                {
+                    var y = ys[j];
+                    var yMin = ((world.YMin - y) * scale) - grow;
+                    var yMax = ((world.YMax - y) * scale) + grow;
+                    if (yMin < item.YMax && item.YMin < yMax)
+                    {
+                        columns |= 1 << j;
+                    }
+                }
+
+                for (var i = 0; columns != 0 && i < Samples; i++)
+                {
+                    if ((rows & (1 << i)) != 0)
+                    {
+                        blocked[i] |= columns;
+                    }
+                }
             }
         }
-
-        foreach (var end in Ends)
-        {
-            if (Hits(end, x, y, scale, room * scale))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
-    private bool Hits(Rect world, float x, float y, float scale, float grow)
+    /// <summary>Everything the last search was given, so the same question is answered from memory.</summary>
+    private sealed class FitQuestion
     {
-        var xMin = ((world.XMin - x) * scale) - grow;
-        var xMax = ((world.XMax - x) * scale) + grow;
-        var yMin = ((world.YMin - y) * scale) - grow;
-        var yMax = ((world.YMax - y) * scale) + grow;
-        foreach (var item in Items)
+        private readonly List<Rect> tiles = new(32);
+        private readonly List<Rect> ends = new(4);
+        private readonly List<Rect> items = new(8);
+        private bool asked;
+        private Rect bounds;
+        private Vector2 screen;
+        private float tan;
+        private float nearest;
+        private Vector3 band;
+        private float room;
+        private float clearance;
+
+        public bool Matches(TableFit fit, Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance) =>
+            asked && bounds == this.bounds && screen == this.screen && tan == this.tan && nearest == this.nearest
+            && band == this.band && room == this.room && clearance == this.clearance
+            && Same(fit.Tiles, tiles) && Same(fit.Ends, ends) && Same(fit.Items, items);
+
+        public void Remember(TableFit fit, Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
         {
-            if (xMin < item.XMax && item.XMin < xMax && yMin < item.YMax && item.YMin < yMax)
-            {
-                return true;
-            }
+            asked = true;
+            this.bounds = bounds;
+            this.screen = screen;
+            this.tan = tan;
+            this.nearest = nearest;
+            this.band = band;
+            this.room = room;
+            this.clearance = clearance;
+            Copy(fit.Tiles, tiles);
+            Copy(fit.Ends, ends);
+            Copy(fit.Items, items);
         }
 
-        return false;
+        private static bool Same(List<Rect> now, List<Rect> then)
+        {
+            if (now.Count != then.Count)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < now.Count; i++)
+            {
+                if (now[i] != then[i])
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        private static void Copy(List<Rect> from, List<Rect> into)
+        {
+            into.Clear();
+            into.AddRange(from);
+        }
     }
 }
