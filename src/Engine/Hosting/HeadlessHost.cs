@@ -132,6 +132,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The right (or middle) button goes down at <paramref name="screen"/>.</summary>
     public void SecondaryDown(Vector2 screen)
     {
+        Engine.Input.PointerInWindow = true;
         Engine.Input.PointerPosition = screen;
         Engine.Input.SetSecondaryButton(true);
         Step();
@@ -139,6 +140,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void SecondaryUp(Vector2 screen)
     {
+        Engine.Input.PointerInWindow = true;
         Engine.Input.PointerPosition = screen;
         Engine.Input.SetSecondaryButton(false);
         Step();
@@ -147,6 +149,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The wheel turns <paramref name="notches"/> (up positive) with the pointer at <paramref name="screen"/>.</summary>
     public void Scroll(Vector2 screen, float notches)
     {
+        Engine.Input.PointerInWindow = true;
         Engine.Input.PointerPosition = screen;
         Engine.Input.ScrollDelta = notches;
         Step();
