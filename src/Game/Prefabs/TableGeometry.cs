@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.Domino;
 using Dominoes.Engine.Rendering;
 
 namespace Dominoes.Game.Prefabs;
@@ -44,6 +45,15 @@ public static class TableGeometry
 
     /// <summary>Whether <paramref name="iso"/> lays north to the left of the screen.</summary>
     public static bool IsTurned(IsoWorld? iso) => iso is not null && iso.TileAngle == TurnedTileAngle;
+
+    /// <summary>Where <paramref name="wing"/> runs on the screen: north up on a straight table, to the left on a turned one.</summary>
+    public static ScreenSide SideOnScreen(BoardInsertPoint wing, bool turned) => (wing, turned) switch
+    {
+        (BoardInsertPoint.NORTH_WING, false) or (BoardInsertPoint.EAST_WING, true) => ScreenSide.Up,
+        (BoardInsertPoint.SOUTH_WING, false) or (BoardInsertPoint.WEST_WING, true) => ScreenSide.Down,
+        (BoardInsertPoint.WEST_WING, false) or (BoardInsertPoint.NORTH_WING, true) => ScreenSide.Left,
+        _ => ScreenSide.Right,
+    };
 
     /// <summary>World offset from a tile's minimum corner to the centre of a tile of <paramref name="size"/> tile units.</summary>
     public static Vector3 CentreOffset(IsoWorld? iso, Vector3 size) =>

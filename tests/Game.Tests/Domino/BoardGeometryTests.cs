@@ -131,6 +131,29 @@ public sealed class BoardGeometryTests : IDisposable
         Assert.True(Centre(east, 6).Y < Centre(east, 3).Y);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachWingIsNamedByTheSideOfTheSpinnerItRunsToOnTheScreen(bool turned)
+    {
+        TableGeometry.Configure(global::Assets.Scripts.Domino.Domino.IsoWorld()!, turned);
+        table.Place("6|6", WEST_WING);
+        table.Place("6|2", NORTH_WING);
+        table.Place("6|1", SOUTH_WING);
+        table.Place("6|3", EAST_WING);
+        table.Place("6|4", WEST_WING);
+        var spinner = table.ScreenOfTable(Tile(1).Transform.Position);
+
+        foreach (var (index, wing) in new[] { (2, NORTH_WING), (3, SOUTH_WING), (4, EAST_WING), (5, WEST_WING) })
+        {
+            var away = table.ScreenOfTable(Tile(index).Transform.Position) - spinner;
+            var seen = MathF.Abs(away.X) > MathF.Abs(away.Y)
+                ? away.X < 0f ? ScreenSide.Left : ScreenSide.Right
+                : away.Y > 0f ? ScreenSide.Up : ScreenSide.Down;
+            Assert.Equal(seen, TableGeometry.SideOnScreen(wing, turned));
+        }
+    }
+
     /// <summary>Where the half of <paramref name="tile"/> that shows <paramref name="number"/> is on the table.</summary>
     private static Vector3 Centre(BoneFake3DMono tile, int number) =>
         (tile.number1 == number ? tile.FirstNumber! : tile.SecondNumber!).Transform.Position;

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
@@ -14,6 +16,14 @@ public sealed class EndRoundPanelTests : IDisposable
     public void Dispose() => table.Dispose();
 
     private static CanvasEndRound? Panel() => GameObject.Find("CanvasEndRound")?.GetComponent<CanvasEndRound>();
+
+    private static Rect Bounds(RectTransform rect)
+    {
+        var box = rect.Rect;
+        var a = rect.TransformPoint(new Vector3(box.XMin, box.YMin, 0f));
+        var b = rect.TransformPoint(new Vector3(box.XMax, box.YMax, 0f));
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
 
     [Theory]
     [InlineData(false, "+15", "+0", "15", "0")]
@@ -36,6 +46,9 @@ public sealed class EndRoundPanelTests : IDisposable
         var panel = Assert.IsType<CanvasEndRound>(Panel());
         Assert.Equal(blocked, CanvasEndRound.showDraw);
         Assert.Equal(blocked, panel.DrawGo!.ActiveSelf);
+        var frame = Bounds(panel.GameObject.Transform.Find("Main")!.GameObject.RectTransform);
+        var badge = Bounds(panel.DrawGo.Transform.Find("Badge")!.GameObject.RectTransform);
+        Assert.True(frame.Contains(badge.Min) && frame.Contains(badge.Max), $"The draw marker {badge} lies outside the panel {frame}.");
         Assert.Equal([gain0, gain1], panel.GainTexts.Select(l => l!.Text));
         Assert.Equal([score0, score1], panel.ScoreTexts.Select(l => l!.Text));
         Assert.Contains(blocked ? "draw" : "next_round", table.Host.Audio.OneShots);

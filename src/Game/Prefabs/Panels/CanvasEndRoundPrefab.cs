@@ -31,7 +31,8 @@ public static class CanvasEndRoundPrefab
 
         var draw = new GameObject("Draw", main, ui: true);
         draw.RectTransform.SizeDelta = Vector2.Zero;
-        UiKit.Picture(draw.Transform, "Badge", "badge_draw", new Vector2(-258f, 172f), new Vector2(104f, 104f));
+        // Inside the frame's top-left corner, beside the title, where the "Blocked" line under it explains it.
+        UiKit.Picture(draw.Transform, "Badge", "badge_draw", new Vector2(-232f, 142f), new Vector2(76f, 76f));
         panel.DrawGo = draw;
         panel.EndingText = UiKit.Label(main, "Ending", new Vector2(0f, 120f), new Vector2(440f, 34f), 26f, UiKit.MutedInk, bold: true);
         panel.PointsText = UiKit.Label(main, "Points", new Vector2(0f, -52f), new Vector2(560f, 30f), 21f, UiKit.Ink);

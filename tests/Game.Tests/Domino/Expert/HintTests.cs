@@ -55,6 +55,29 @@ public sealed class HintTests
         }
     }
 
+    /// <summary>On an empty table there is no end to mark: the hint says which bone opens it.</summary>
+    [Theory]
+    [InlineData(GameMode.BLOCK, OpeningSeed)]
+    public void OnAnEmptyTableTheHintSaysWhichBoneOpensIt(GameMode mode, long seed)
+    {
+        using var table = new GameTable();
+        var autopilot = new Autopilot(table, Difficulty.Hard);
+        GameRandom.Source = new SeededRandomSource(seed);
+        table.Controller.StartANewGame(new MatchSettings { GameMode = mode, Difficulty = Difficulty.Hard, winPoints = 150, isMaxMoveFirst = false });
+        var hint = GameObject.Find("Hint")!.RequireComponent<HintButton>();
+        Assert.True(table.Host.RunUntil(() => autopilot.HasTurn, SearchSettle));
+        Assert.True(table.Board.nBoneOnBoard == 0, $"With seed {seed} the computer opened.");
+
+        table.Host.PressKey(Key.H);
+        Assert.True(table.Host.RunUntil(() => hint.Shown is not null, SearchSettle));
+
+        var (first, second) = (Bones.First(hint.Shown!.Value.Bone), Bones.Second(hint.Shown.Value.Bone));
+        Assert.Equal($"Hint: open the table with {first}-{second}", hint.Message!.Text);
+    }
+
+    // A deal after which the human opens.
+    private const long OpeningSeed = 4;
+
     /// <summary>
     /// The review weighs a human placement the way the Expert would have played it from the human's seat: the same
     /// move is reported as agreeing, another one with the Expert's move and the expected points given away.

@@ -130,9 +130,15 @@ public sealed class HintButton : Behaviour
         FrameBone(boneObject);
         var count = opening ? Bones.Pips(move.Bone) : game.gameBoard.GetEstimateTotalPoints(new NewBoneConection(boneObject, move.Wing));
         var scores = game.matchSettings.GameMode == GameMode.FIVES && count > 0 && count % 5 == 0;
-        Say(scores
-            ? Text("Hint.PlayScores", "Hint: play {0}-{1} on the marked end for {2} points", Bones.First(move.Bone), Bones.Second(move.Bone), count.ToString(CultureInfo.InvariantCulture))
-            : Text("Hint.Play", "Hint: play {0}-{1} on the marked end", Bones.First(move.Bone), Bones.Second(move.Bone)));
+        var (first, second, points) = (Bones.First(move.Bone), Bones.Second(move.Bone), count.ToString(CultureInfo.InvariantCulture));
+        Say((opening, scores) switch
+        {
+            // An empty table has no end to mark: the first bone opens it.
+            (true, true) => Text("Hint.OpenScores", "Hint: open the table with {0}-{1} for {2} points", first, second, points),
+            (true, false) => Text("Hint.Open", "Hint: open the table with {0}-{1}", first, second),
+            (false, true) => Text("Hint.PlayScores", "Hint: play {0}-{1} on the marked end for {2} points", first, second, points),
+            _ => Text("Hint.Play", "Hint: play {0}-{1} on the marked end", first, second),
+        });
     }
 
     private void FrameBone(GameObject boneObject)

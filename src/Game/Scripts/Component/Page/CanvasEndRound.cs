@@ -5,6 +5,7 @@ using Assets.Scripts.Domino.Review;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using Dominoes.Game.Prefabs;
 using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Assets.Scripts.Component.Page;
@@ -73,7 +74,7 @@ public sealed class CanvasEndRound : Behaviour
     public void ButtonReview()
     {
         Controller.Root.PlayOneShot("button_click");
-        CanvasRoundReview.Open(Engine, Controller.Root, MatchReview.Instance, ReviewAnalysts.Current);
+        CanvasRoundReview.Open(Engine, Controller.Root, MatchReview.Instance, ReviewAnalysts.Current, TableGeometry.IsTurned(MatchController.IsoWorld()));
     }
 
     public void HidePanelMain() => GameObject.Destroy(GameObject);

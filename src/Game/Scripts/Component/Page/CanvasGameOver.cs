@@ -6,6 +6,7 @@ using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using Dominoes.Game.Prefabs;
 using Language;
 using MatchController = Assets.Scripts.Domino.Domino;
 
@@ -77,7 +78,7 @@ public sealed class CanvasGameOver : Behaviour
     public void ButtonReview()
     {
         Controller.Root.PlayOneShot("button_click");
-        CanvasRoundReview.Open(Engine, Controller.Root, MatchReview.Instance, ReviewAnalysts.Current);
+        CanvasRoundReview.Open(Engine, Controller.Root, MatchReview.Instance, ReviewAnalysts.Current, TableGeometry.IsTurned(MatchController.IsoWorld()));
     }
 
     public void ButtonNewGame()

@@ -9,6 +9,7 @@ using Dominoes.Engine.Core;
 using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using Dominoes.Game.Prefabs;
 using Language;
 
 namespace Assets.Scripts.Component.Page;
@@ -45,6 +46,7 @@ public sealed class CanvasRoundReview : Behaviour
     private IReviewAnalyst? analyst;
     private GameRoot? root;
     private int roundIndex;
+    private bool tableTurned;
     private int step;
     private bool awaitingVerdict;
 
@@ -57,11 +59,15 @@ public sealed class CanvasRoundReview : Behaviour
     /// <summary>The application root (sounds), handed over by <see cref="Open"/>.</summary>
     private GameRoot Root => root ?? throw new InvalidOperationException($"{GameObject.Name} was not handed the application root; open it with Open.");
 
-    /// <summary>Opens the review of <paramref name="review"/>'s rounds at its last one; it plays through <paramref name="root"/>.</summary>
-    public static CanvasRoundReview Open(EngineContext engine, GameRoot root, MatchReview review, IReviewAnalyst? analyst)
+    /// <summary>
+    /// Opens the review of <paramref name="review"/>'s rounds at its last one; it plays through <paramref name="root"/>.
+    /// Moves are told by the side of the spinner they went to on the screen, as the table lay (<paramref name="tableTurned"/>).
+    /// </summary>
+    public static CanvasRoundReview Open(EngineContext engine, GameRoot root, MatchReview review, IReviewAnalyst? analyst, bool tableTurned)
     {
         var panel = engine.Resources.Instantiate(Template, null).RequireComponent<CanvasRoundReview>();
         panel.root = root;
+        panel.tableTurned = tableTurned;
         panel.analyst = analyst;
         panel.rounds = review.Rounds;
         panel.ShowRound(review.Rounds.Count - 1);
@@ -185,7 +191,7 @@ public sealed class CanvasRoundReview : Behaviour
 
         step = target;
         SetText(StepText, Text("Review.Step", "Move {0} of {1}", step, replay.Steps));
-        SetText(MoveText, step == 0 ? DealLine(replay.Round) : MoveLine(replay.Round.Moves[step - 1]));
+        SetText(MoveText, step == 0 ? DealLine(replay.Round) : MoveLine(step - 1));
         SetText(ExpertText, ExpertLine());
         foreach (var row in NowRows)
         {
@@ -203,10 +209,12 @@ public sealed class CanvasRoundReview : Behaviour
     private string DealLine(ReviewRound round) =>
         Text("Review.Deal", "Dealt {0} bones each. First to play: {1}.", round.StartingHand, SeatName(round.Opener));
 
-    private string MoveLine(ReviewMove move)
+    private string MoveLine(int index)
     {
+        var move = replay!.Round.Moves[index];
         var seat = SeatName(move.Seat);
         var bone = $"{move.First}-{move.Second}";
+        var where = Where(move.Wing, Opens(index));
         // Only FIVES scores the open ends, so elsewhere the count would be a number the player never sees in play.
         var counted = replay?.Round.Mode == GameMode.FIVES;
         return move.Kind switch
@@ -214,10 +222,25 @@ public sealed class CanvasRoundReview : Behaviour
             ReviewMoveKind.Draw => Text("Review.Drew", "{0} drew {1} from place {2} of the pile.", seat, bone, move.PileIndex + 1),
             ReviewMoveKind.Pass when !counted => Text("Review.PassedUncounted", "{0} passed.", seat),
             ReviewMoveKind.Pass => Text("Review.Passed", "{0} passed. Count {1}.", seat, move.Count),
-            _ when !counted => Text("Review.PlacedUncounted", "{0} played {1} on {2}.", seat, bone, WingName(move.Wing)),
-            _ when move.Points > 0 => Text("Review.PlacedScored", "{0} played {1} on {2}. Count {3}, scored {4}.", seat, bone, WingName(move.Wing), move.Count, move.Points),
-            _ => Text("Review.Placed", "{0} played {1} on {2}. Count {3}.", seat, bone, WingName(move.Wing), move.Count),
+            _ when !counted => Text("Review.PlacedUncounted", "{0} played {1} {2}.", seat, bone, where),
+            _ when move.Points > 0 => Text("Review.PlacedScored", "{0} played {1} {2}. Count {3}, scored {4}.", seat, bone, where, move.Count, move.Points),
+            _ => Text("Review.Placed", "{0} played {1} {2}. Count {3}.", seat, bone, where, move.Count),
         };
+    }
+
+    /// <summary>Whether the move at <paramref name="index"/> is the round's first bone on the table.</summary>
+    private bool Opens(int index)
+    {
+        var moves = replay!.Round.Moves;
+        for (var k = 0; k < index; k++)
+        {
+            if (moves[k].Kind == ReviewMoveKind.Place)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private string ExpertLine()
@@ -247,8 +270,8 @@ public sealed class CanvasRoundReview : Behaviour
             return Text("Review.ExpertAgrees", "Expert would play the same.");
         }
 
-        return Text("Review.ExpertDiffers", "Expert would play {0}-{1} on {2}: {3} expected points better.",
-            first, second, WingName(wing), loss.ToString("0.0", CultureInfo.InvariantCulture));
+        return Text("Review.ExpertDiffers", "Expert would play {0}-{1} {2}: {3} expected points better.",
+            first, second, Where(wing, Opens(step - 1)), loss.ToString("0.0", CultureInfo.InvariantCulture));
     }
 
     private void LayBones(RectTransform? row, IReadOnlyList<Bone> bones, (int First, int Second)? highlight, float spacing)
@@ -287,13 +310,24 @@ public sealed class CanvasRoundReview : Behaviour
 
     private static string SeatName(int seat) => seat == 0 ? Text("Score.You", "You") : Text("Score.Computer", "Computer");
 
-    private static string WingName(BoardInsertPoint wing) => Text("Wing." + wing, wing switch
+    // Compass names of the wings meant nothing to a player who saw the table turned; the screen's sides do. The first
+    // bone goes on no side at all.
+    private string Where(BoardInsertPoint wing, bool opening)
     {
-        BoardInsertPoint.NORTH_WING => "north",
-        BoardInsertPoint.SOUTH_WING => "south",
-        BoardInsertPoint.EAST_WING => "east",
-        _ => "west",
-    });
+        if (opening)
+        {
+            return Text("Side.Open", "to open the table");
+        }
+
+        var side = TableGeometry.SideOnScreen(wing, tableTurned);
+        return Text("Side." + side, side switch
+        {
+            ScreenSide.Up => "at the top",
+            ScreenSide.Down => "at the bottom",
+            ScreenSide.Left => "on the left",
+            _ => "on the right",
+        });
+    }
 
     private static string Text(string key, string fallback, params object[] args) =>
         LanguageService.Instance.GetFromFile("UI", key, fallback, args);
