@@ -77,13 +77,14 @@ if (modes.Count == 0)
 const int MatchesPerTable = 50;
 
 Console.WriteLine($"{rounds} rounds per mode, seeds from {seed}, computer and human Normal, hand 7");
-Console.WriteLine("size       mode   tables  median  p10   min   hidden");
+Console.WriteLine("size       mode   tables  median  p10   min   hidden  covered");
 foreach (var (width, height) in sizes)
 {
     foreach (var mode in modes)
     {
         var shortSides = new List<float>();
         var hidden = 0;
+        var covered = 0;
         var played = 0;
         var matchSeed = seed;
         while (played < rounds)
@@ -100,11 +101,12 @@ foreach (var (width, height) in sizes)
 
             shortSides.AddRange(watcher.ShortSides);
             hidden += watcher.HiddenTables;
+            covered += watcher.CoveredTables;
         }
 
         shortSides.Sort();
         string Px(float v) => v.ToString("0.0", CultureInfo.InvariantCulture).PadLeft(5);
-        Console.WriteLine($"{$"{width}x{height}",-10} {mode,-6} {shortSides.Count,6}  {Px(shortSides[shortSides.Count / 2])}  {Px(shortSides[shortSides.Count / 10])} {Px(shortSides[0])}  {hidden,5}   ({played} rounds)");
+        Console.WriteLine($"{$"{width}x{height}",-10} {mode,-6} {shortSides.Count,6}  {Px(shortSides[shortSides.Count / 2])}  {Px(shortSides[shortSides.Count / 10])} {Px(shortSides[0])}  {hidden,5}  {covered,7}   ({played} rounds)");
     }
 }
 
