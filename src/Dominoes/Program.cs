@@ -23,6 +23,7 @@ public static class Program
     /// <summary>Opens the window on the player's store and runs <paramref name="startScene"/>'s scene until the window closes.</summary>
     internal static int Launch(Action<EngineContext> startScene)
     {
+        NativeHeap.ReturnLargeBlocks();
         var missing = DisplayCheck.MissingDisplayReason();
         if (missing is not null)
         {

@@ -15,13 +15,7 @@ internal static unsafe class MipChain
     /// </summary>
     public static bool TryAdd(ref Image image)
     {
-        var channels = image.Format switch
-        {
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            PixelFormat.UncompressedR8G8B8 => 3,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            _ => 0,
-        };
+        var channels = Channels(image);
         if (channels == 0 || image.Mipmaps > 1)
         {
             return false;
@@ -56,6 +50,35 @@ internal static unsafe class MipChain
         return true;
     }
 
+    /// <summary>
+    /// Replaces the image by the one <paramref name="levels"/> halvings smaller (its level of that rank in a chain), so a
+    /// picture only ever drawn small is held small.
+    /// </summary>
+    public static void Shrink(ref Image image, int levels)
+    {
+        if (levels <= 0)
+        {
+            return;
+        }
+
+        var channels = Channels(image);
+        if (channels == 0 || image.Mipmaps > 1)
+        {
+            Raylib.ImageResize(ref image, Math.Max(1, image.Width >> levels), Math.Max(1, image.Height >> levels));
+            return;
+        }
+
+        for (var level = 0; level < levels; level++)
+        {
+            var half = (Width: Math.Max(1, image.Width / 2), Height: Math.Max(1, image.Height / 2));
+            var target = (byte*)Raylib.MemAlloc((uint)((long)half.Width * half.Height * channels));
+            Halve((byte*)image.Data, image.Width, image.Height, target, half.Width, half.Height, channels);
+            Raylib.MemFree(image.Data);
+            image.Data = target;
+            (image.Width, image.Height) = half;
+        }
+    }
+
     /// <summary>Whether every pixel has full alpha: a picture without an alpha channel, or 8-bit RGBA with all 255.</summary>
     public static bool IsOpaque(Image image)
     {
@@ -81,6 +104,14 @@ internal static unsafe class MipChain
 
         return true;
     }
+
+    private static int Channels(Image image) => image.Format switch
+    {
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => 0,
+    };
 
     private static void Halve(byte* source, int width, int height, byte* target, int halfWidth, int halfHeight, int channels)
     {

@@ -7,42 +7,84 @@ namespace Dominoes.Desktop.Rendering;
 /// the sampling for each draw: a picture drawn at nearly its own size or larger is read from its full-size level
 /// alone (bilinear), which costs a software renderer far less than blending two levels (trilinear) and looks the same;
 /// one drawn much smaller is read through its mipmaps.
+/// A large picture (a table background) holds only the resolution its draws need: twelve of them shown as tiles in a
+/// picker take a few hundred kilobytes, not a hundred megabytes, and one no drawn frame has needed for
+/// <see cref="ReleaseAfterSeconds"/> leaves the GPU until it is drawn again.
 /// </summary>
 internal sealed class PendingTexture
 {
     /// <summary>At or above this share of its size a picture is drawn without its mipmaps.</summary>
     public const float BilinearFromScale = 0.75f;
 
+    /// <summary>Pictures of at least this many bytes at full size are held at the level they are drawn at.</summary>
+    public const long LargeBytes = 1 << 20;
+
+    /// <summary>How long a large picture's resolution may go unneeded before it is let go.</summary>
+    public const double ReleaseAfterSeconds = 3;
+
     private readonly string? path;
-    private readonly RaylibTextureLoader? loader;
+    private readonly ITextureUploader uploader;
+    private readonly TextureUse use;
+    private readonly int width;
+    private readonly int height;
     private Texture2D? texture;
-    private bool tried;
+    private int level;
+    private bool noMoreUploads;
+    private long neededFrame;
+    private double neededAt;
     private TextureFilter filter = TextureFilter.Trilinear;
 
     /// <summary>Every pixel of the picture is fully opaque: drawn untinted it needs no blending.</summary>
     public bool Opaque { get; private set; }
 
-    public PendingTexture(string path, RaylibTextureLoader loader)
+    public PendingTexture(string path, int width, int height, ITextureUploader uploader, TextureUse use)
     {
         this.path = path;
-        this.loader = loader;
+        this.width = width;
+        this.height = height;
+        this.uploader = uploader;
+        this.use = use;
     }
 
-    public PendingTexture(Texture2D loaded, bool opaque)
+    /// <summary>A texture uploaded already, from a file that cannot be read again: it stays until the window goes.</summary>
+    public PendingTexture(Texture2D loaded, bool opaque, ITextureUploader uploader, TextureUse use)
     {
         texture = loaded;
-        tried = true;
+        width = loaded.Width;
+        height = loaded.Height;
         Opaque = opaque;
+        noMoreUploads = true;
+        this.uploader = uploader;
+        this.use = use;
     }
 
-    /// <summary>The texture, set up to be drawn at <paramref name="scale"/> of its size; null when it cannot be had.</summary>
-    public Texture2D? For(float scale)
+    public bool Large => (long)width * height * 4 >= LargeBytes;
+
+    /// <summary>Whether a GPU texture is held now.</summary>
+    public bool Resident => texture is not null;
+
+    /// <summary>How many times the held texture's size is halved from the picture's.</summary>
+    public int Level => level;
+
+    /// <summary>
+    /// The texture, set up to be drawn at <paramref name="scale"/> of the picture's size; null when it cannot be had.
+    /// Unless <paramref name="reducible"/>, it is the full-size one.
+    /// </summary>
+    public Texture2D? For(float scale, bool reducible = true)
     {
-        if (!tried)
+        if (!noMoreUploads)
         {
-            tried = true;
-            texture = loader!.TryUpload(path!, out var opaque);
-            Opaque = opaque;
+            var needed = Large && reducible ? LevelFor(scale) : 0;
+            if (texture is null || needed < level)
+            {
+                Upload(needed);
+            }
+
+            if (needed <= level)
+            {
+                neededFrame = use.Frame;
+                neededAt = use.Now;
+            }
         }
 
         if (texture is not { } ready)
@@ -50,13 +92,80 @@ internal sealed class PendingTexture
             return null;
         }
 
-        var wanted = scale >= BilinearFromScale ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        var wanted = scale * (1 << level) >= BilinearFromScale ? TextureFilter.Bilinear : TextureFilter.Trilinear;
         if (wanted != filter)
         {
             filter = wanted;
-            Raylib.SetTextureFilter(ready, wanted);
+            uploader.SetFilter(ready, wanted);
         }
 
         return ready;
+    }
+
+    /// <summary>
+    /// Lets a large picture's texture go when the picture shown now does not need its resolution and none has for a
+    /// while; the next draw uploads it again at the level it then needs.
+    /// </summary>
+    public void ReleaseIfUnneeded()
+    {
+        if (texture is not { } held || noMoreUploads || !Large || neededFrame >= use.LastDrawnFrame || use.Now - neededAt < ReleaseAfterSeconds)
+        {
+            return;
+        }
+
+        uploader.Unload(held);
+        texture = null;
+    }
+
+    /// <summary>The GPU texture is given up with the window; nothing is uploaded after this.</summary>
+    public void Unload()
+    {
+        if (texture is { } held)
+        {
+            uploader.Unload(held);
+        }
+
+        texture = null;
+        noMoreUploads = true;
+    }
+
+    /// <summary>Halvings of the picture that still leave at least <paramref name="scale"/> of its pixels.</summary>
+    internal static int LevelFor(float scale)
+    {
+        var level = 0;
+        while (level < 30 && scale * (1 << (level + 1)) <= 1f)
+        {
+            level++;
+        }
+
+        return level;
+    }
+
+    private void Upload(int wanted)
+    {
+        var top = 0;
+        while ((width >> (top + 1)) > 0 && (height >> (top + 1)) > 0)
+        {
+            top++;
+        }
+
+        var chosen = Math.Min(wanted, top);
+        var fresh = uploader.TryUpload(path!, chosen, out var opaque);
+        if (fresh is null)
+        {
+            // Said once in the log; a coarser texture held already still serves.
+            noMoreUploads = true;
+            return;
+        }
+
+        if (texture is { } old)
+        {
+            uploader.Unload(old);
+        }
+
+        texture = fresh;
+        level = chosen;
+        Opaque = opaque;
+        filter = TextureFilter.Trilinear;
     }
 }

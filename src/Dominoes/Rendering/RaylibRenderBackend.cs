@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float rotation, EngineColor tint)
     {
-        if (tint.A <= 0f || TextureOf(sprite, size) is not { } texture)
+        if (tint.A <= 0f || TextureOf(sprite, size, reducible: true) is not { } texture)
         {
             return;
         }
@@ -73,7 +73,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     public void DrawSlicedSprite(Sprite sprite, Vector2 centre, Vector2 size, float borderScale, EngineColor tint)
     {
-        if (tint.A <= 0f || borderScale <= 0f || TextureOf(sprite, borderScale * sprite.PixelSize) is not { } texture)
+        if (tint.A <= 0f || borderScale <= 0f || TextureOf(sprite, borderScale * sprite.PixelSize, reducible: false) is not { } texture)
         {
             return;
         }
@@ -148,8 +148,11 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
         }
     }
 
-    /// <summary>The sprite's texture, sampled as suits a draw <paramref name="size"/> pixels large.</summary>
-    private static Texture2D? TextureOf(Sprite sprite, Vector2 size)
+    /// <summary>
+    /// The sprite's texture, sampled as suits a draw <paramref name="size"/> pixels large; a nine-sliced one keeps its
+    /// full size, since its borders are counted in the picture's own pixels.
+    /// </summary>
+    private static Texture2D? TextureOf(Sprite sprite, Vector2 size, bool reducible)
     {
         if (sprite.Texture.Handle is not PendingTexture pending)
         {
@@ -158,7 +161,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
         var picture = sprite.Texture;
         var scale = MathF.Min(MathF.Abs(size.X) / Math.Max(1, picture.Width), MathF.Abs(size.Y) / Math.Max(1, picture.Height));
-        return pending.For(scale);
+        return pending.For(scale, reducible);
     }
 
     private void Scissor(Rect rect)

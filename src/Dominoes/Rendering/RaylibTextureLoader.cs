@@ -10,44 +10,68 @@ namespace Dominoes.Desktop.Rendering;
 /// only what the first screen shows (the bone faces of one style, one background) instead of every picture of every
 /// folder. On the GPU they are alpha premultiplied (so filtering never pulls the black of transparent pixels into
 /// edges) and mipmapped on the CPU (see <see cref="MipChain"/>) under trilinear filtering, so art drawn at twice its
-/// size scales down cleanly.
+/// size scales down cleanly. Large pictures are let go again when no longer needed (see <see cref="PendingTexture"/>).
 /// </summary>
-internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, IDisposable
+internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextureUploader, IDisposable
 {
     private readonly PngSizeReader sizes = new();
-    private readonly List<Texture2D> loaded = [];
+    private readonly List<PendingTexture> pictures = [];
+    private readonly List<PendingTexture> large = [];
+    private readonly TextureUse use = new();
 
     public Texture Load(string path, string name)
     {
+        PendingTexture pending;
+        int width, height;
         try
         {
             var size = sizes.Load(path, name);
-            return new Texture(name, size.Width, size.Height, new PendingTexture(path, this));
+            (width, height) = (size.Width, size.Height);
+            pending = new PendingTexture(path, width, height, this, use);
         }
         catch (InvalidDataException)
         {
             // Not a PNG: Raylib may still read it, and says now if it cannot.
-            var texture = Upload(path, out var opaque);
-            return new Texture(name, texture.Width, texture.Height, new PendingTexture(texture, opaque));
+            var texture = Upload(path, 0, out var opaque);
+            (width, height) = (texture.Width, texture.Height);
+            pending = new PendingTexture(texture, opaque, this, use);
+        }
+
+        pictures.Add(pending);
+        if (pending.Large)
+        {
+            large.Add(pending);
+        }
+
+        return new Texture(name, width, height, pending);
+    }
+
+    /// <summary>After each step of the host, drawn or not: large pictures no longer needed are let go.</summary>
+    public void AfterFrame(bool drawn, double now)
+    {
+        use.After(drawn, now);
+        foreach (var picture in large)
+        {
+            picture.ReleaseIfUnneeded();
         }
     }
 
     public void Dispose()
     {
-        foreach (var texture in loaded)
+        foreach (var picture in pictures)
         {
-            Raylib.UnloadTexture(texture);
+            picture.Unload();
         }
 
-        loaded.Clear();
+        pictures.Clear();
+        large.Clear();
     }
 
-    /// <summary>The GPU texture of a picture; null (said once in the log) when it cannot be decoded or uploaded.</summary>
-    internal Texture2D? TryUpload(string path, out bool opaque)
+    public Texture2D? TryUpload(string path, int level, out bool opaque)
     {
         try
         {
-            return Upload(path, out opaque);
+            return Upload(path, level, out opaque);
         }
         catch (InvalidDataException e)
         {
@@ -57,7 +81,11 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, IDispos
         }
     }
 
-    private Texture2D Upload(string path, out bool opaque)
+    public void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
+
+    public void SetFilter(Texture2D texture, TextureFilter filter) => Raylib.SetTextureFilter(texture, filter);
+
+    private static Texture2D Upload(string path, int level, out bool opaque)
     {
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
@@ -67,6 +95,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, IDispos
 
         Raylib.ImageAlphaPremultiply(ref image);
         opaque = MipChain.IsOpaque(image);
+        MipChain.Shrink(ref image, level);
         var mipmapped = MipChain.TryAdd(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -82,7 +111,6 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, IDispos
 
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        loaded.Add(texture);
         return texture;
     }
 }

@@ -165,6 +165,7 @@ internal sealed class DesktopRuntime : IDisposable
         }
 
         var presented = Stopwatch.GetTimestamp();
+        textures.AfterFrame(drew, Seconds(presented));
         LastFrame = new FrameTiming(Seconds(stepped - start), Seconds(drawn - stepped), Seconds(presented - drawn), drew);
         AfterPoll();
         var rate = Engine.Application.TargetFrameRate;

@@ -94,4 +94,34 @@ public sealed unsafe class MipChainTests
             Raylib.UnloadImage(image);
         }
     }
+
+    [Theory]
+    [InlineData(7, 5, 1)]
+    [InlineData(64, 27, 3)]
+    public void AShrunkPictureIsTheLevelOfThatRankInItsChain(int width, int height, int levels)
+    {
+        var chained = Raylib.GenImageGradientLinear(width, height, 30, Color.Red, Color.Blue);
+        var shrunk = Raylib.ImageCopy(chained);
+        try
+        {
+            Assert.True(MipChain.TryAdd(ref chained));
+            MipChain.Shrink(ref shrunk, levels);
+
+            long offset = 0;
+            int w = width, h = height;
+            for (var level = 0; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            {
+                offset += (long)w * h * 4;
+            }
+
+            Assert.Equal((w, h), (shrunk.Width, shrunk.Height));
+            var expected = new ReadOnlySpan<byte>((byte*)chained.Data + offset, w * h * 4);
+            Assert.True(expected.SequenceEqual(new ReadOnlySpan<byte>((byte*)shrunk.Data, w * h * 4)));
+        }
+        finally
+        {
+            Raylib.UnloadImage(chained);
+            Raylib.UnloadImage(shrunk);
+        }
+    }
 }

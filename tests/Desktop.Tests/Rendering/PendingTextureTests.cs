@@ -1,0 +1,190 @@
+using Dominoes.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Tests.Rendering;
+
+public sealed class PendingTextureTests
+{
+    private const double FrameSeconds = 1.0 / 60;
+
+    [Fact]
+    public void LookingThroughEveryTableInThePickerLeavesOnlyTheChosenOneAtFullSize()
+    {
+        var gpu = new FakeGpu();
+        var use = new TextureUse();
+        var tables = Enumerable.Range(0, 12).Select(i => new PendingTexture($"background_{i}", 1920, 823, gpu, use)).ToList();
+        var clock = 0.0;
+
+        void Frame(int chosen, bool pickerOpen)
+        {
+            tables[chosen].For(1f);
+            if (pickerOpen)
+            {
+                // The tiles are drawn at about a tenth of the picture's size.
+                foreach (var tile in tables)
+                {
+                    tile.For(0.1f);
+                }
+            }
+
+            clock += FrameSeconds;
+            use.After(drawn: true, clock);
+            foreach (var table in tables)
+            {
+                table.ReleaseIfUnneeded();
+            }
+        }
+
+        var heldAfterEachRound = new List<long>();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var chosen = 0; chosen < tables.Count; chosen++)
+            {
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    Frame(chosen, pickerOpen: true);
+                }
+            }
+
+            // Picker closed: the table alone, long enough for the others to be let go.
+            for (var frame = 0; frame < 5 * 60; frame++)
+            {
+                Frame(tables.Count - 1, pickerOpen: false);
+            }
+
+            heldAfterEachRound.Add(gpu.HeldPixels);
+            Assert.Equal([tables.Count - 1], gpu.HeldPaths.Select(p => int.Parse(p["background_".Length..])));
+            Assert.Equal(0, tables[^1].Level);
+        }
+
+        Assert.All(heldAfterEachRound, held => Assert.Equal(heldAfterEachRound[0], held));
+
+        // While the picker is open, a tile is held at the level of its draws, far below the full picture.
+        Frame(0, pickerOpen: true);
+        Assert.All(tables.Skip(1).SkipLast(1), tile => Assert.Equal(3, tile.Level));
+        Assert.True(gpu.HeldPixels < 2.5 * 1920 * 823, $"{gpu.HeldPixels} pixels held with the picker open");
+    }
+
+    [Fact]
+    public void ThePictureTheWindowShowsIsKeptHoweverLongTheHostRests()
+    {
+        var gpu = new FakeGpu();
+        var use = new TextureUse();
+        var shown = new PendingTexture("background_0", 1920, 823, gpu, use);
+        var gone = new PendingTexture("background_1", 1920, 823, gpu, use);
+        gone.For(1f);
+        shown.For(1f);
+        use.After(drawn: true, 0);
+        shown.For(1f);
+        use.After(drawn: true, FrameSeconds);
+
+        // Nothing changes on screen for a minute: no frame is drawn, the host only wakes now and then.
+        for (var seconds = 1; seconds <= 60; seconds++)
+        {
+            use.After(drawn: false, seconds);
+            shown.ReleaseIfUnneeded();
+            gone.ReleaseIfUnneeded();
+        }
+
+        Assert.True(shown.Resident);
+        Assert.False(gone.Resident);
+        Assert.Equal(["background_0"], gpu.HeldPaths);
+    }
+
+    [Theory]
+    [InlineData(300, 300, 0.1f, true, 0)]
+    [InlineData(1920, 823, 0.1f, false, 0)]
+    [InlineData(1920, 823, 0.1f, true, 3)]
+    [InlineData(1920, 823, 0.5f, true, 1)]
+    [InlineData(1920, 823, 0.49f, true, 1)]
+    [InlineData(1920, 823, 0.76f, true, 0)]
+    [InlineData(1920, 823, 2f, true, 0)]
+    [InlineData(1920, 823, 0.0001f, true, 9)]
+    public void APictureIsHeldAtTheSmallestLevelStillAsLargeAsItsDraw(int width, int height, float scale, bool reducible, int level)
+    {
+        var gpu = new FakeGpu();
+        var picture = new PendingTexture("picture", width, height, gpu, new TextureUse());
+
+        picture.For(scale, reducible);
+
+        Assert.Equal(level, picture.Level);
+        Assert.True((width >> level) >= width * scale || level == 0);
+    }
+
+    [Fact]
+    public void ALargerDrawUploadsTheFinerLevelAndLetsTheCoarserGo()
+    {
+        var gpu = new FakeGpu();
+        var picture = new PendingTexture("background_0", 1920, 823, gpu, new TextureUse());
+
+        picture.For(0.1f);
+        picture.For(1f);
+        picture.For(0.1f);
+
+        Assert.Equal([("background_0", 3), ("background_0", 0)], gpu.Uploads);
+        Assert.Equal(1, gpu.HeldCount);
+        Assert.Equal(0, picture.Level);
+    }
+
+    [Fact]
+    public void ASmallPictureStaysOnceUploaded()
+    {
+        var gpu = new FakeGpu();
+        var use = new TextureUse();
+        var bone = new PendingTexture("bone", 136, 136, gpu, use);
+        bone.For(0.2f);
+        for (var frame = 1; frame <= 600; frame++)
+        {
+            use.After(drawn: true, frame * FrameSeconds);
+            bone.ReleaseIfUnneeded();
+        }
+
+        Assert.True(bone.Resident);
+        Assert.Equal(0, bone.Level);
+    }
+
+    [Fact]
+    public void APictureThatCannotBeReadIsNotTriedAgain()
+    {
+        var gpu = new FakeGpu { Unreadable = "broken" };
+        var picture = new PendingTexture("broken", 1920, 823, gpu, new TextureUse());
+
+        Assert.Null(picture.For(1f));
+        Assert.Null(picture.For(0.1f));
+        Assert.Single(gpu.Uploads);
+    }
+
+    private sealed class FakeGpu : ITextureUploader
+    {
+        private readonly Dictionary<uint, (string Path, long Pixels)> held = [];
+        private uint next = 1;
+
+        public string? Unreadable { get; init; }
+
+        public List<(string Path, int Level)> Uploads { get; } = [];
+
+        public int HeldCount => held.Count;
+
+        public long HeldPixels => held.Values.Sum(h => h.Pixels);
+
+        public List<string> HeldPaths => [.. held.Values.Select(h => h.Path).Order(StringComparer.Ordinal)];
+
+        public Texture2D? TryUpload(string path, int level, out bool opaque)
+        {
+            Uploads.Add((path, level));
+            opaque = true;
+            if (path == Unreadable)
+            {
+                return null;
+            }
+
+            var texture = new Texture2D { Id = next++, Width = Math.Max(1, 1920 >> level), Height = Math.Max(1, 823 >> level) };
+            held.Add(texture.Id, (path, (long)texture.Width * texture.Height));
+            return texture;
+        }
+
+        public void Unload(Texture2D texture) => Assert.True(held.Remove(texture.Id), $"texture {texture.Id} unloaded twice");
+
+        public void SetFilter(Texture2D texture, TextureFilter filter) => Assert.True(held.ContainsKey(texture.Id));
+    }
+}
