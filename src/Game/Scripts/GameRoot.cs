@@ -31,6 +31,9 @@ public class GameRoot : Behaviour
     // A match chosen away from the game screen, waiting for the next table to be seated.
     private MatchHandOff? handOff;
 
+    // What the next home screen tells the player, once.
+    private AlertStatus? alertAtHome;
+
     /// <summary>The music channel.</summary>
     public AudioSource? AudioManager;
 
@@ -106,6 +109,26 @@ public class GameRoot : Behaviour
 
     /// <summary>The game screen has rebuilt the stored match or dealt a new one; from now on saves copy the table.</summary>
     public void OnMatchHeld() => matchShown = true;
+
+    /// <summary>
+    /// The stored match could not be rebuilt on the table: it is set aside and stored so at once (a crash now would
+    /// otherwise bring it back at the next start), and the home screen opens and says so.
+    /// </summary>
+    public void LeaveUnrestoredMatch(Exception error)
+    {
+        Domino.UnrestoredMatch.SetAside(Engine.Preferences, error);
+        Flush();
+        alertAtHome = AlertStatus.MatchNotRestored;
+        Engine.Scenes.LoadScene(Domino.Domino.HomeSceneName);
+    }
+
+    /// <summary>What the home screen opening now should tell the player, if anything; told once.</summary>
+    public AlertStatus? TakeAlertAtHome()
+    {
+        var alert = alertAtHome;
+        alertAtHome = null;
+        return alert;
+    }
 
     /// <summary>Plays the sound clip <paramref name="sound"/> once, when sound effects are on.</summary>
     public void PlayOneShot(string sound)

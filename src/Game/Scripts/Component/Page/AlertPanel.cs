@@ -30,6 +30,7 @@ public sealed class AlertPanel : Behaviour
         AlertStatus.DailyDataError => "Alert.DailyDataErrorAlert",
         AlertStatus.EmptyDealCard => "Alert.EmptyDealCard",
         AlertStatus.ChangePlayMode => "Alert.ChangePlayMode",
+        AlertStatus.MatchNotRestored => "Alert.MatchNotRestored",
         _ => null,
     };
 

@@ -8,4 +8,5 @@ public enum AlertStatus
     DailyDataError = 2,
     EmptyDealCard = 3,
     ChangePlayMode = 4,
+    MatchNotRestored = 5,
 }

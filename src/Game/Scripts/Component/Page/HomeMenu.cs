@@ -96,6 +96,10 @@ public sealed class HomeMenu : Behaviour
     {
         ShowSavedMatch();
         ShowEntries();
+        if (Root.TakeAlertAtHome() is { } alert)
+        {
+            AlertPanel.Instance.Show(alert);
+        }
     }
 
     protected override void Update()

@@ -270,14 +270,29 @@ public partial class Domino : Behaviour
         gameBoard.InitGame();
         adjustBackground = false;
         StartFirstGameOfDevice();
-        if (GameData.Instance.IsContinue)
+        if (GameData.Instance.IsContinue && !TryContinueSavedGame())
         {
-            Saving.ContinueSavedGame();
+            return;
         }
 
         HoldsMatch = true;
         Root.OnMatchHeld();
         OfferRating();
+    }
+
+    /// <summary>False when the stored match could not be rebuilt: it is set aside and the home screen comes instead.</summary>
+    private bool TryContinueSavedGame()
+    {
+        try
+        {
+            Saving.ContinueSavedGame();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Root.LeaveUnrestoredMatch(e);
+            return false;
+        }
     }
 
     protected override void Update()

@@ -1,0 +1,88 @@
+using Assets.Scripts.Component.Page;
+using Assets.Scripts.Data;
+using Assets.Scripts.Domino;
+using Dominoes.Engine.Diagnostics;
+using Dominoes.Engine.Hosting;
+using Dominoes.Engine.Scenes;
+using Dominoes.Engine.Storage;
+using Dominoes.Harness;
+using MatchController = Assets.Scripts.Domino.Domino;
+
+namespace Dominoes.Game.Tests.Save;
+
+/// <summary>
+/// A stored match the table cannot be rebuilt from must not end every start: it is set aside as it was stored, the
+/// game opens on the home screen and says so once, and the statistics and settings stay.
+/// </summary>
+public sealed class UnrestorableMatchTests
+{
+    [Fact]
+    public void AStoredMatchWhoseRebuildFailsIsSetAsideAndTheGameStartsAtHome()
+    {
+        var store = StoredMatchThatCannotBeRebuilt(out var wonFives, out var music);
+        var broken = store.GetString(GameData.Key);
+        var stream = store.GetString(MatchSaving.RulesStreamKey);
+
+        using (var host = new HeadlessHost(preferences: store))
+        {
+            GameBootstrap.Start(host.Engine);
+            host.RunFor(3f);
+
+            Assert.Equal(MatchController.HomeSceneName, host.Engine.Scenes.ActiveSceneName);
+            var error = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+            Assert.Contains(nameof(FormatException), error.Message, StringComparison.Ordinal);
+            Assert.Contains(" at ", error.Message, StringComparison.Ordinal);
+            Assert.True(GameObject.Find("AlertPanel") is { ActiveInHierarchy: true }, "The player was not told.");
+            Assert.Contains("set aside", AlertPanel.Instance.TitleText!.Text, StringComparison.Ordinal);
+            Assert.False(HomeMenu.HasSavedMatch);
+            host.Quit();
+        }
+
+        Assert.Equal(broken, store.GetString(UnrestoredMatch.KeptKey));
+        Assert.Equal(stream, store.GetString(UnrestoredMatch.KeptRulesStreamKey));
+
+        using var again = new HeadlessHost(preferences: store);
+        GameBootstrap.Start(again.Engine);
+        again.RunFor(3f);
+        Assert.Equal(MatchController.HomeSceneName, again.Engine.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(again.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(GameObject.Find("AlertPanel") is not { ActiveInHierarchy: true }, "The player was told again.");
+        Assert.Equal(wonFives, PlayerData.Instance.WonGame[(int)GameMode.FIVES]);
+        Assert.Equal(music, CommonSetting.Instance.IsMusic);
+    }
+
+    /// <summary>A match in play, with its statistics and a setting changed, whose first placed tile's record is damaged.</summary>
+    private static MemoryPreferenceStore StoredMatchThatCannotBeRebuilt(out int wonFives, out bool music)
+    {
+        var store = new MemoryPreferenceStore();
+        using (var table = new GameTable(store: store))
+        {
+            GameRandom.Source = new SeededRandomSource(24);
+            table.Host.Step();
+            table.Controller.StartANewGame(new MatchSettings { GameMode = GameMode.FIVES, Difficulty = Difficulty.Hard, startingHand = 7, winPoints = 150 });
+            var autopilot = new Autopilot(table, Difficulty.Normal);
+            while (!(autopilot.HasTurn && table.Board.nBoneOnBoard >= 3))
+            {
+                Assert.True(table.Host.RunUntil(() => autopilot.HasTurn, 600f), "The match stood still.");
+                if (table.Board.nBoneOnBoard < 3)
+                {
+                    autopilot.Act();
+                }
+            }
+
+            PlayerData.Instance.WonGame[(int)GameMode.FIVES] = wonFives = 7;
+            CommonSetting.Instance.IsMusic = music = !CommonSetting.Instance.IsMusic;
+            table.Host.Quit();
+        }
+
+        using (new HeadlessHost(preferences: store))
+        {
+            var data = GameData.Instance;
+            Assert.True(data.IsContinue);
+            data.HistoryBone3DList![0].BoneDicString = "x|1";
+            data.Save();
+        }
+
+        return store;
+    }
+}
