@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Dominoes.Engine.Platform;
 
 namespace Dominoes.Desktop.Platform;
 
@@ -30,7 +32,7 @@ internal sealed class RunningCopy : IDisposable
     {
         try
         {
-            File.WriteAllText(Path.Combine(folder, ProcessFileName), Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            WriteProcessNumber(Path.Combine(folder, ProcessFileName));
             return new RunningCopy(new FileSystemWatcher(folder, RaiseFileName) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
@@ -45,8 +47,8 @@ internal sealed class RunningCopy : IDisposable
     {
         try
         {
-            File.WriteAllText(Path.Combine(folder, RaiseFileName), Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            return int.TryParse(File.ReadAllText(Path.Combine(folder, ProcessFileName)), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
+            WriteProcessNumber(Path.Combine(folder, RaiseFileName));
+            return ReadProcessNumber(Path.Combine(folder, ProcessFileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,4 +69,19 @@ internal sealed class RunningCopy : IDisposable
     }
 
     public void Dispose() => watcher?.Dispose();
+
+    // Only regular files: a FIFO at either name would hold the start until someone read it.
+    private static void WriteProcessNumber(string path)
+    {
+        using var file = RegularFile.Open(path, FileShare.Read);
+        file.SetLength(0);
+        file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private static int? ReadProcessNumber(string path)
+    {
+        using var file = RegularFile.Open(path, FileShare.ReadWrite);
+        using var reader = new StreamReader(file, Encoding.ASCII);
+        return int.TryParse(reader.ReadToEnd(), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
+    }
 }

@@ -32,7 +32,7 @@ internal sealed class UserStorage : IDisposable
     public IPreferenceStore Preferences { get; }
 
     /// <summary>The log file, or null when the game logs to the console only.</summary>
-    public string? LogPath => fileLog?.Path;
+    public string? LogPath => fileLog is { IsWriting: true } ? fileLog.Path : null;
 
     /// <summary>Why nothing the player does is kept in this run, for the player; null when saving works.</summary>
     public string? NotSaving => Preferences switch
@@ -72,6 +72,11 @@ internal sealed class UserStorage : IDisposable
 
         var fileLog = new RollingFileLogger(Path.Combine(folder, LogFileName), TimeProvider.System);
         var log = new CompositeLogger(console, fileLog);
+        if (held.FallbackReason is { } reason)
+        {
+            log.Warn($"The lock file cannot be used ({reason}); the lock is held on {held.LockPath} instead.");
+        }
+
         storage = new UserStorage(log, OpenStore(folder, log), held, fileLog, RunningCopy.Announce(folder));
         return true;
     }

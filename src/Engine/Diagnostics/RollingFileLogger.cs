@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Dominoes.Engine.Platform;
 
 namespace Dominoes.Engine.Diagnostics;
 
@@ -112,7 +113,13 @@ public sealed class RollingFileLogger : ILogger, IDisposable
         return file = OpenForAppend();
     }
 
-    private FileStream OpenForAppend() => new(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+    // A FIFO or a folder at the path is refused rather than waited on or written into.
+    private FileStream OpenForAppend()
+    {
+        var stream = RegularFile.Open(Path, FileShare.Read);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
 
     private void SwitchOff(Exception exception)
     {

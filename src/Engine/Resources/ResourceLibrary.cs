@@ -128,7 +128,10 @@ public sealed class ResourceLibrary
         return found;
     }
 
-    /// <summary>The text file at <paramref name="path"/> (no extension), or null when there is none.</summary>
+    /// <summary>
+    /// The text file at <paramref name="path"/> (no extension), or null when there is none or it cannot be read (with
+    /// a log line).
+    /// </summary>
     public TextResource? LoadText(string path)
     {
         foreach (var extension in TextExtensions)
@@ -136,19 +139,23 @@ public sealed class ResourceLibrary
             var file = FullPath(path) + extension;
             if (File.Exists(file))
             {
-                return new TextResource(Path.GetFileName(path), File.ReadAllText(file));
+                return ReadText(file, Path.GetFileName(path));
             }
         }
 
         return null;
     }
 
+    /// <summary>Every text file under <paramref name="folder"/>, ordered by name; one that cannot be read is left out, with a log line.</summary>
     public IReadOnlyList<TextResource> LoadAllTexts(string folder)
     {
         var found = new List<TextResource>();
         foreach (var file in Files(folder, TextExtensions))
         {
-            found.Add(new TextResource(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)));
+            if (ReadText(file, Path.GetFileNameWithoutExtension(file)) is { } text)
+            {
+                found.Add(text);
+            }
         }
 
         return found;
@@ -175,6 +182,21 @@ public sealed class ResourceLibrary
         }
     }
 
+    private TextResource? ReadText(string file, string name)
+    {
+        try
+        {
+            // An empty file is read as empty without opening it: a FIFO, which reports no length either, would wait
+            // for a writer forever.
+            return new TextResource(name, new FileInfo(file).Length == 0 ? string.Empty : File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Text file \"{file}\" cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
     private AudioClip? ReadClip(string file)
     {
         try
@@ -196,7 +218,7 @@ public sealed class ResourceLibrary
         return relative[..^Path.GetExtension(relative).Length];
     }
 
-    private IEnumerable<string> Files(string folder, string[] extensions)
+    private List<string> Files(string folder, string[] extensions)
     {
         var directory = FullPath(folder);
         if (!Directory.Exists(directory))
@@ -204,8 +226,16 @@ public sealed class ResourceLibrary
             return [];
         }
 
-        return Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories)
-            .Where(f => extensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
-            .Order(StringComparer.Ordinal);
+        try
+        {
+            return [.. Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories)
+                .Where(f => extensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
+                .Order(StringComparer.Ordinal)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Folder \"{directory}\" cannot be listed: {e.Message}");
+            return [];
+        }
     }
 }

@@ -1,15 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
+using Dominoes.Engine.Platform;
 
 namespace Dominoes.Engine.Storage;
 
 /// <summary>
 /// Keeps a second running copy of the game away from the store folder: an exclusive lock on a lock file, held
 /// while this object lives. The operating system drops the lock when the holder exits or is killed, so a crash
-/// leaves nothing stale behind.
+/// leaves nothing stale behind. When something other than a regular file holds the lock file's name (a folder, a
+/// FIFO), the lock is taken on <see cref="FallbackLockFileName"/> instead: every copy makes the same choice, so they
+/// still keep each other out, and the game still saves.
 /// </summary>
 public sealed class StoreLock : IDisposable
 {
     public const string LockFileName = "instance.lock";
+    public const string FallbackLockFileName = "instance-fallback.lock";
 
     // Windows: ERROR_SHARING_VIOLATION, ERROR_LOCK_VIOLATION. Unix: EWOULDBLOCK from flock, which .NET reports raw.
     private const int WindowsSharingViolation = 32;
@@ -19,13 +23,17 @@ public sealed class StoreLock : IDisposable
 
     private readonly FileStream stream;
 
-    private StoreLock(FileStream stream, string path)
+    private StoreLock(FileStream stream, string path, string? fallbackReason)
     {
         this.stream = stream;
         LockPath = path;
+        FallbackReason = fallbackReason;
     }
 
     public string LockPath { get; }
+
+    /// <summary>Why the lock is held on the fallback file, for the log; null when on the usual one.</summary>
+    public string? FallbackReason { get; }
 
     /// <summary>
     /// Takes the lock of <paramref name="folder"/> (created when needed). False when another running copy holds it.
@@ -34,10 +42,22 @@ public sealed class StoreLock : IDisposable
     public static bool TryAcquire(string folder, [NotNullWhen(true)] out StoreLock? held)
     {
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(Path.GetFullPath(folder), LockFileName);
+        var full = Path.GetFullPath(folder);
         try
         {
-            held = new StoreLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), path);
+            return TryAcquire(Path.Combine(full, LockFileName), null, out held);
+        }
+        catch (NotARegularFileException exception)
+        {
+            return TryAcquire(Path.Combine(full, FallbackLockFileName), exception.Message, out held);
+        }
+    }
+
+    private static bool TryAcquire(string path, string? fallbackReason, [NotNullWhen(true)] out StoreLock? held)
+    {
+        try
+        {
+            held = new StoreLock(RegularFile.Open(path, FileShare.None), path, fallbackReason);
             return true;
         }
         catch (IOException exception) when (IsHeldElsewhere(exception))

@@ -87,6 +87,22 @@ public sealed class RollingFileLoggerTests : IDisposable
         Assert.Contains("switched off", console.ToString(), StringComparison.Ordinal);
     }
 
+    [SkippableTheory]
+    [InlineData(NotAFile.Folder, "a folder")]
+    [InlineData(NotAFile.Pipe, "a FIFO or a device")]
+    public void SomethingThatIsNoFileAtTheLogsPathSwitchesTheLogOffAtOnceSayingWhat(string kind, string what)
+    {
+        Skip.If(kind == NotAFile.Pipe && OperatingSystem.IsWindows(), "Windows has no named pipes in folders.");
+        NotAFile.Make(folder.File("game.log"), kind);
+
+        using var logger = NotAFile.Returns(() => Open(maxBytes: 4096));
+        logger.Info("the game goes on");
+
+        Assert.False(logger.IsWriting);
+        var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"is {what}, not a regular file", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AFailureWhileRollingSwitchesTheLogOffWithoutThrowing()
     {

@@ -21,6 +21,24 @@ public sealed class StoreLockTests : IDisposable
         third.Dispose();
     }
 
+    [SkippableTheory]
+    [InlineData(NotAFile.Folder)]
+    [InlineData(NotAFile.Pipe)]
+    public void SomethingThatIsNoFileAtTheLocksNameMovesTheLockToTheFallbackWhereItStillKeepsOthersOut(string kind)
+    {
+        Skip.If(kind == NotAFile.Pipe && OperatingSystem.IsWindows(), "Windows has no named pipes in folders.");
+        NotAFile.Make(folder.File(StoreLock.LockFileName), kind);
+
+        var first = NotAFile.Returns(() => StoreLock.TryAcquire(folder.Path, out var held) ? held : null);
+        Assert.NotNull(first);
+        using (first)
+        {
+            Assert.Equal(folder.File(StoreLock.FallbackLockFileName), first.LockPath);
+            Assert.Contains("not a regular file", first.FallbackReason, StringComparison.Ordinal);
+            Assert.False(NotAFile.Returns(() => StoreLock.TryAcquire(folder.Path, out _)), "A second holder got the fallback lock.");
+        }
+    }
+
     [Fact]
     public void TheLockFileSitsInTheStoreFolderWhichIsCreatedWhenMissing()
     {

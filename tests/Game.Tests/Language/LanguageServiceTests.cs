@@ -271,6 +271,26 @@ public sealed class LanguageServiceTests : IDisposable
         Assert.Contains(host.Lines(LogLevel.Error), l => l.Contains("\"UI\" of French cannot be used", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(UnreadableKind.Folder)]
+    [InlineData(UnreadableKind.DanglingLink)]
+    [InlineData(UnreadableKind.Fifo)]
+    internal async Task ATranslationThatCannotBeReadShowsThePackagedEnglishInItsPlace(UnreadableKind kind)
+    {
+        folder.Unreadable("Localization/French/UI.json", kind);
+
+        // A read that waits on the FIFO never returns: the wait below gives up and fails the test.
+        var (language, texts, errors) = await Task.Run(() =>
+        {
+            using var host = Host("French");
+            var service = LanguageService.Instance;
+            return (service.Language.Name, Texts: service.StringsByFile["UI"], Errors: host.Lines(LogLevel.Error));
+        }).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal("French", language);
+        Assert.Equal(ShippedEnglishUi(), texts);
+        Assert.NotEmpty(errors);
+    }
+
     [Fact]
     public void EachEngineBuildsItsOwnService()
     {

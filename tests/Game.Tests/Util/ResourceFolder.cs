@@ -18,6 +18,32 @@ internal sealed class ResourceFolder : IDisposable
 
     public void Delete(string path) => File.Delete(Path.Combine(Root, path));
 
+    /// <summary>
+    /// Puts at <paramref name="path"/> what no file can be read from, even by root: a folder, a link to nowhere, or a
+    /// FIFO nobody writes to.
+    /// </summary>
+    public void Unreadable(string path, UnreadableKind kind)
+    {
+        var full = Prepare(path);
+        File.Delete(full);
+        switch (kind)
+        {
+            case UnreadableKind.Folder:
+                Directory.CreateDirectory(full);
+                break;
+            case UnreadableKind.DanglingLink:
+                File.CreateSymbolicLink(full, Path.Combine(Root, "nowhere", "gone.json"));
+                break;
+            default:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", full))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+        }
+    }
+
     /// <summary>A PNG header of the given size; the headless host reads no further.</summary>
     public ResourceFolder Png(string path, int width = 4, int height = 2)
     {
