@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Core;
@@ -28,10 +29,14 @@ internal sealed class DialogCycler : Behaviour
         switch (dialog)
         {
             case 0:
-                EngineContext.Current.Resources.Instantiate(RateUsPanel.Template).RequireComponent<RateUsPanel>().DelayShow();
+                var prompt = EngineContext.Current.Resources.Instantiate(RateUsPanel.Template).RequireComponent<RateUsPanel>();
+                prompt.Root = GameRoot.Instance;
+                prompt.DelayShow();
                 break;
             case 1:
-                AlertPanel.Instance.Show(AlertStatus.ChangePlayMode);
+                var alert = AlertPanel.Instance;
+                alert.Root = GameRoot.Instance;
+                alert.Show(AlertStatus.ChangePlayMode);
                 break;
             case 2:
                 QuitPanel.Open();

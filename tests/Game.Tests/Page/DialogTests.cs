@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
@@ -25,7 +26,7 @@ public sealed class DialogTests : IDisposable
         for (var launch = 1; launch <= launches; launch++)
         {
             PlayerData.Instance.LaunchCountForVesk = launch;
-            RateUsPanel.OfferAtLaunch();
+            RateUsPanel.OfferAtLaunch(GameRoot.Instance);
             if (RateUsPanel.Instance is not { } prompt)
             {
                 continue;
@@ -72,7 +73,7 @@ public sealed class DialogTests : IDisposable
         AppInfo.Current = SettingsFixtures.FullBuild with { RatingPage = null };
         PlayerData.Instance.LaunchCountForVesk = 3;
 
-        RateUsPanel.OfferAtLaunch();
+        RateUsPanel.OfferAtLaunch(GameRoot.Instance);
 
         Assert.Null(RateUsPanel.Instance);
         Assert.Contains(table.Host.Log.Entries, e => e.Message.Contains("no rating page", StringComparison.Ordinal));
@@ -81,9 +82,9 @@ public sealed class DialogTests : IDisposable
     [Fact]
     public void TheBackKeyPassesThePromptForHalfASecondAndThenClosesIt()
     {
-        var settings = SettingPanel.Open();
+        var settings = SettingPanel.Open(GameRoot.Instance);
         PlayerData.Instance.LaunchCountForVesk = 6;
-        RateUsPanel.OfferAtLaunch();
+        RateUsPanel.OfferAtLaunch(GameRoot.Instance);
         var prompt = RateUsPanel.Instance!;
         Assert.False(prompt.UIMask!.ActiveSelf);
 
@@ -105,7 +106,7 @@ public sealed class DialogTests : IDisposable
     public void ASecondCloseFinishesTheSlideAtOnce()
     {
         PlayerData.Instance.LaunchCountForVesk = 3;
-        RateUsPanel.OfferAtLaunch();
+        RateUsPanel.OfferAtLaunch(GameRoot.Instance);
         table.Host.RunFor(PromptSettles);
         var prompt = RateUsPanel.Instance!;
 
@@ -127,6 +128,7 @@ public sealed class DialogTests : IDisposable
     public void AnAlertShowsItsTextAndTheBackKeyHidesItWithAClick(AlertStatus status, string key)
     {
         var alert = AlertPanel.Instance;
+        alert.Root = GameRoot.Instance;
         alert.Show(status);
 
         Assert.Equal(LanguageService.Instance.GetFromFile("UI", key, "?"), alert.TitleText!.Text);
@@ -155,7 +157,7 @@ public sealed class DialogTests : IDisposable
     [InlineData(false)]
     public void TheRulesAndHelpCloseOnTheBackKeyWithoutAClickAndOnTheirButtonWithOne(bool rules)
     {
-        PageDialog Open() => rules ? RulesPanel.Open() : HelpPanel.Open();
+        PageDialog Open() => rules ? RulesPanel.Open(GameRoot.Instance) : HelpPanel.Open(GameRoot.Instance);
         var clicks = table.Clicks();
         Open();
         table.Host.Step();
@@ -174,7 +176,7 @@ public sealed class DialogTests : IDisposable
     [Fact]
     public void TheRulesPageStacksItsTextsWithoutOverlapAndScrollsToTheLastLine()
     {
-        var page = RulesPanel.Open();
+        var page = RulesPanel.Open(GameRoot.Instance);
         table.Host.Step();
 
         var view = page.GameObject.GetComponentInChildren<ScrollView>()!;
@@ -198,7 +200,7 @@ public sealed class DialogTests : IDisposable
     [Fact]
     public void WhileTheBusyIndicatorIsUpTheBackKeyDoesNothing()
     {
-        var settings = SettingPanel.Open();
+        var settings = SettingPanel.Open(GameRoot.Instance);
         var loading = LoadingPanel.Open();
 
         table.Host.RunFor(Waits.Past(LoadingPanel.TurnTime));

@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
@@ -149,13 +150,13 @@ public sealed class HomeSceneTests
         var home = GoHome(table);
         Assert.All(home.EntryButtons, b => Assert.True(b!.ActiveSelf));
 
-        var opened = new List<HomeEntry>();
-        HomeEntries.Register(HomeEntry.Rules, () => opened.Add(HomeEntry.Rules));
-        HomeEntries.Register(HomeEntry.Help, () => opened.Add(HomeEntry.Help));
+        var opened = new List<(HomeEntry, GameRoot)>();
+        HomeEntries.Register(HomeEntry.Rules, root => opened.Add((HomeEntry.Rules, root)));
+        HomeEntries.Register(HomeEntry.Help, root => opened.Add((HomeEntry.Help, root)));
         home = GoHomeAgain(table);
         table.Click(home.GameObject, "Help");
         table.Click(home.GameObject, "Rules");
-        Assert.Equal([HomeEntry.Help, HomeEntry.Rules], opened);
+        Assert.Equal([(HomeEntry.Help, home.Root), (HomeEntry.Rules, home.Root)], opened);
     }
 
     [Theory]
@@ -182,7 +183,7 @@ public sealed class HomeSceneTests
         using var table = new GameTable();
         var home = GoHome(table);
 
-        BackGroundPanel.Open().OnClick(9);
+        BackGroundPanel.Open(GameRoot.Instance).OnClick(9);
         table.Host.Step();
 
         Assert.Equal("background_9", home.Background!.Sprite!.Name);

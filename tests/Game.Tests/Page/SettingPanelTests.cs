@@ -3,6 +3,7 @@ using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Diagnostics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
 
@@ -38,7 +39,7 @@ public sealed class SettingPanelTests : IDisposable
     [Fact]
     public void SwitchingSoundOffStillClicksAndSwitchingItOnDoesNot()
     {
-        var panel = SettingPanel.Open();
+        var panel = SettingPanel.Open(GameRoot.Instance);
         var clicks = table.Clicks();
 
         panel.OnClick(3);
@@ -53,11 +54,39 @@ public sealed class SettingPanelTests : IDisposable
     }
 
     [Fact]
+    public void ThePanelsTheSettingsOpenClickThroughTheRootTheSettingsWereHanded()
+    {
+        table.Controller.OnClick(2);
+        table.Host.Step();
+        var clicks = table.Clicks();
+
+        SettingPanel.Instance!.OnClick(1);
+        StatisticsPanel.Instance!.OnClick(0);
+
+        Assert.Equal(clicks + 2, table.Clicks());
+        Assert.False(table.Host.Log.Contains(LogLevel.Error, "application root"));
+    }
+
+    [Fact]
+    public void APanelOpenedWithoutTheRootSaysSoOnceAndItsButtonsStillWork()
+    {
+        var panel = SettingPanel.Open(null);
+        var clicks = table.Clicks();
+
+        panel.OnClick(3);
+        panel.OnClick(3);
+
+        Assert.True(CommonSetting.Instance.IsSound);
+        Assert.Equal(clicks, table.Clicks());
+        Assert.Single(table.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("was not handed the application root", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void MusicOffPausesAtOnceAndOnPlaysItLoopingAgain()
     {
         var music = GameRoot.Instance!.AudioManager!;
         Assert.True(music.IsPlaying);
-        var panel = SettingPanel.Open();
+        var panel = SettingPanel.Open(GameRoot.Instance);
 
         panel.OnClick(2);
         Assert.False(music.IsPlaying);
@@ -73,7 +102,7 @@ public sealed class SettingPanelTests : IDisposable
     [InlineData("back key")]
     public void ClosingSavesTheSettingsAndHidesThePanelForReuse(string how)
     {
-        var panel = SettingPanel.Open();
+        var panel = SettingPanel.Open(GameRoot.Instance);
         table.Host.RunFor(PanelFixtures.PanelSettles);
         panel.OnClick(3);
         Assert.DoesNotContain("<IsSound>false</IsSound>", table.Stored(CommonSetting.Key));
@@ -93,7 +122,7 @@ public sealed class SettingPanelTests : IDisposable
         Assert.False(table.Host.Engine.Application.QuitRequested);
 
         CommonSetting.Instance.IsMusic = false;
-        Assert.Same(panel, SettingPanel.Open());
+        Assert.Same(panel, SettingPanel.Open(GameRoot.Instance));
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Equal("btn_off", panel.BtnMusic!.Sprite!.Name);
     }
@@ -106,7 +135,7 @@ public sealed class SettingPanelTests : IDisposable
     [InlineData(17, typeof(HelpPanel))]
     public void AScreenItemOpensItsScreenOnceAboveTheSettings(int index, Type screen)
     {
-        var panel = SettingPanel.Open();
+        var panel = SettingPanel.Open(GameRoot.Instance);
 
         panel.OnClick(index);
         panel.OnClick(index);
@@ -122,7 +151,7 @@ public sealed class SettingPanelTests : IDisposable
     [Fact]
     public void TheLinksGoThroughTheLinkOpenerAndAreHiddenWithoutAnAddress()
     {
-        var bare = SettingPanel.Open();
+        var bare = SettingPanel.Open(GameRoot.Instance);
         Assert.False(SettingsFixtures.Shown(bare.GameObject, "Contact"));
         Assert.False(SettingsFixtures.Shown(bare.GameObject, "Privacy"));
         Assert.False(SettingsFixtures.Shown(bare.GameObject, "Terms"));
@@ -133,7 +162,7 @@ public sealed class SettingPanelTests : IDisposable
         table.Host.Step();
 
         AppInfo.Current = SettingsFixtures.FullBuild;
-        var panel = SettingPanel.Open();
+        var panel = SettingPanel.Open(GameRoot.Instance);
         Assert.True(SettingsFixtures.Shown(panel.GameObject, "Contact"));
         panel.OnClick(13);
         panel.OnClick(18);
@@ -150,7 +179,7 @@ public sealed class SettingPanelTests : IDisposable
     public void OnALongScreenTheRowsStandSixtyInFromBothSides(int width, int height, float inset)
     {
         table.Host.Resize(width, height);
-        var panel = SettingPanel.Open();
+        var panel = SettingPanel.Open(GameRoot.Instance);
         table.Host.Step();
 
         Assert.All(panel.ItemRect, rect => Assert.Equal(new Vector2(inset, -inset), new Vector2(rect.OffsetMin.X, rect.OffsetMax.X)));

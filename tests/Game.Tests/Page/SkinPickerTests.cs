@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
@@ -19,7 +20,7 @@ public sealed class SkinPickerTests : IDisposable
     [InlineData(-2, 1)]
     public void ABackgroundTileStoresItsTableAndShowsItAtOnceAnyOtherIndexIsIgnored(int index, int stored)
     {
-        var picker = BackGroundPanel.Open();
+        var picker = BackGroundPanel.Open(GameRoot.Instance);
 
         picker.OnClick(index);
 
@@ -37,7 +38,7 @@ public sealed class SkinPickerTests : IDisposable
     {
         table.Controller.StartANewGame(new MatchSettings { GameMode = GameMode.DRAW });
         Assert.True(table.Host.RunUntil(() => !table.Controller.CanStartGame, 30f));
-        var picker = CardFacePanel.Open();
+        var picker = CardFacePanel.Open(GameRoot.Instance);
 
         picker.OnClick(index);
         table.Host.Step();
@@ -53,7 +54,7 @@ public sealed class SkinPickerTests : IDisposable
     [InlineData("back key")]
     public void ClosingAPickerUpdatesTheSettingsPreviewSavesAndDestroysIt(string how)
     {
-        var settings = SettingPanel.Open();
+        var settings = SettingPanel.Open(GameRoot.Instance);
         settings.OnClick(9);
         var background = BackGroundPanel.Instance!;
         background.OnClick(4);
@@ -88,7 +89,7 @@ public sealed class SkinPickerTests : IDisposable
     {
         CommonSetting.Instance.Background = 40;
 
-        var picker = BackGroundPanel.Open();
+        var picker = BackGroundPanel.Open(GameRoot.Instance);
 
         Assert.False(picker.SelectBgImage!.GameObject.ActiveSelf);
         picker.OnClick(3);

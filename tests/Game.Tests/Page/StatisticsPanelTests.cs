@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
@@ -27,7 +28,7 @@ public sealed class StatisticsPanelTests : IDisposable
     [Fact]
     public void AFreshRecordShowsZeroEverywhere()
     {
-        var panel = StatisticsPanel.Open();
+        var panel = StatisticsPanel.Open(GameRoot.Instance);
 
         Assert.All(Labels(panel), label => Assert.Equal("0", label.Text));
         Assert.False(panel.MessagePanelTransform!.GameObject.ActiveSelf);
@@ -39,7 +40,7 @@ public sealed class StatisticsPanelTests : IDisposable
     {
         Use(PlayerData.Instance);
 
-        var panel = StatisticsPanel.Open();
+        var panel = StatisticsPanel.Open(GameRoot.Instance);
 
         Assert.Equal(["3", "4", "0"], panel.GamePlayText.Select(l => l!.Text));
         Assert.Equal(["2", "4", "0"], panel.WonText.Select(l => l!.Text));
@@ -52,7 +53,7 @@ public sealed class StatisticsPanelTests : IDisposable
     public void TheConfirmationGrowsOnRealTimeAndConfirmingResetsSavesAndShowsZeros()
     {
         Use(PlayerData.Instance);
-        var panel = StatisticsPanel.Open();
+        var panel = StatisticsPanel.Open(GameRoot.Instance);
         table.Host.Engine.Time.TimeScale = 0f;
 
         panel.OnClick(1);
@@ -77,7 +78,7 @@ public sealed class StatisticsPanelTests : IDisposable
     public void CancelAndTheBackKeyLeaveTheRecordAlone(string how)
     {
         Use(PlayerData.Instance);
-        var panel = StatisticsPanel.Open();
+        var panel = StatisticsPanel.Open(GameRoot.Instance);
         table.Host.Step();
         panel.OnClick(1);
 
@@ -104,7 +105,7 @@ public sealed class StatisticsPanelTests : IDisposable
         table.HumanGoesOut(GameMode.BLOCK, "6|5");
         Assert.Equal(GameStatus.END_GAME, table.Status);
 
-        var panel = StatisticsPanel.Open();
+        var panel = StatisticsPanel.Open(GameRoot.Instance);
 
         Assert.Equal("1", panel.GamePlayText[1]!.Text);
         Assert.Equal("1", panel.WinStreakText[1]!.Text);

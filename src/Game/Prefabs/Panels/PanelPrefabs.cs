@@ -25,10 +25,10 @@ public static class PanelPrefabs
         resources.RegisterTemplate(AlertPanelPrefab.Path, AlertPanelPrefab.Build);
         resources.RegisterTemplate(QuitPanelPrefab.Path, QuitPanelPrefab.Build);
         resources.RegisterTemplate(LoadingPanelPrefab.Path, LoadingPanelPrefab.Build);
-        HomeEntries.Register(HomeEntry.Settings, static () => SettingPanel.Open());
-        HomeEntries.Register(HomeEntry.Statistics, static () => StatisticsPanel.Open());
-        HomeEntries.Register(HomeEntry.Rules, static () => RulesPanel.Open());
-        HomeEntries.Register(HomeEntry.Help, static () => HelpPanel.Open());
+        HomeEntries.Register(HomeEntry.Settings, static root => SettingPanel.Open(root));
+        HomeEntries.Register(HomeEntry.Statistics, static root => StatisticsPanel.Open(root));
+        HomeEntries.Register(HomeEntry.Rules, static root => RulesPanel.Open(root));
+        HomeEntries.Register(HomeEntry.Help, static root => HelpPanel.Open(root));
         resources.RegisterTemplate(CanvasFiveGame.Path, SetupPanelPrefab.BuildFive);
         resources.RegisterTemplate(CanvasBlockGame.Path, SetupPanelPrefab.BuildBlock);
         resources.RegisterTemplate(CanvasDrawGame.Path, SetupPanelPrefab.BuildDraw);

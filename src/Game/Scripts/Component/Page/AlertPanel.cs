@@ -22,6 +22,16 @@ public sealed class AlertPanel : Behaviour
     /// <summary>The alert, made the first time it is asked for.</summary>
     public static AlertPanel Instance => _instance.CurrentOrNew();
 
+    private RootLink root;
+
+    /// <summary>The application root the screen plays its sounds through, handed over by whoever opens it.</summary>
+    public GameRoot? Root
+    {
+        get => root.Get(GameObject.Name);
+        set => root.Set(value);
+    }
+
+
     /// <summary>The "UI" text of <paramref name="status"/>; null for a value outside the table.</summary>
     public static string? KeyOf(AlertStatus status) => status switch
     {
@@ -67,7 +77,7 @@ public sealed class AlertPanel : Behaviour
     /// <summary>0 closes.</summary>
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root?.PlayOneShot("button_click");
         if (index == 0)
         {
             Hide();

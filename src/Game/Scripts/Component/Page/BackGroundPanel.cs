@@ -30,16 +30,18 @@ public sealed class BackGroundPanel : SkinPicker
 
     protected override IReadOnlyList<RectTransform> Tiles => CardBackList;
 
-    public static BackGroundPanel Open()
+    /// <summary>Shows the picker, made when none is open; it plays through <paramref name="application"/>.</summary>
+    public static BackGroundPanel Open(GameRoot? application)
     {
         var panel = slot.CurrentOrNew();
+        panel.Root = application;
         panel.Show();
         return panel;
     }
 
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root?.PlayOneShot("button_click");
         if (index == -1)
         {
             Hide();

@@ -30,9 +30,11 @@ public sealed class CardFacePanel : SkinPicker
 
     protected override IReadOnlyList<RectTransform> Tiles => CardFaceList;
 
-    public static CardFacePanel Open()
+    /// <summary>Shows the picker, made when none is open; it plays through <paramref name="application"/>.</summary>
+    public static CardFacePanel Open(GameRoot? application)
     {
         var panel = slot.CurrentOrNew();
+        panel.Root = application;
         panel.Show();
         return panel;
     }
@@ -40,7 +42,7 @@ public sealed class CardFacePanel : SkinPicker
     /// <summary>A face without a tile would be stored and then drawn as the first face; it is refused instead.</summary>
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root?.PlayOneShot("button_click");
         if (index == 0)
         {
             Hide();

@@ -25,6 +25,16 @@ public sealed class ConfirmPanel : Behaviour
     public Label? ConfirmText;
 
     private Action? confirmed;
+
+    private RootLink root;
+
+    /// <summary>The application root the screen plays its sounds through, handed over by whoever opens it.</summary>
+    public GameRoot? Root
+    {
+        get => root.Get(GameObject.Name);
+        set => root.Set(value);
+    }
+
     private bool registered;
 
     public static ConfirmPanel? Instance
@@ -33,17 +43,21 @@ public sealed class ConfirmPanel : Behaviour
         private set => instance.Value = value;
     }
 
-    /// <summary>Asks the "UI" text <paramref name="questionKey"/>; <paramref name="onConfirm"/> runs only when the player confirms.</summary>
-    public static ConfirmPanel Ask(string questionKey, string question, string confirmKey, string confirm, Action onConfirm)
+    /// <summary>
+    /// Asks the "UI" text <paramref name="questionKey"/>; <paramref name="onConfirm"/> runs only when the player confirms.
+    /// The question plays through <paramref name="application"/>.
+    /// </summary>
+    public static ConfirmPanel Ask(GameRoot? application, string questionKey, string question, string confirmKey, string confirm, Action onConfirm)
     {
         var panel = Instance ?? EngineContext.Current.Resources.Instantiate(Path).RequireComponent<ConfirmPanel>();
+        panel.Root = application;
         panel.Show(LanguageService.Instance.GetFromFile("UI", questionKey, question), confirmKey, confirm, onConfirm);
         return panel;
     }
 
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root?.PlayOneShot("button_click");
         if (index is not (CancelIndex or ConfirmIndex))
         {
             return;

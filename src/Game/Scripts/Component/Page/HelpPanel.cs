@@ -13,9 +13,11 @@ public sealed class HelpPanel : PageDialog
 
     protected override string BackKey => nameof(HelpPanel);
 
-    public static HelpPanel Open()
+    /// <summary>Shows the page, made when none is open; it plays through <paramref name="application"/>.</summary>
+    public static HelpPanel Open(GameRoot? application)
     {
         var panel = slot.CurrentOrNew();
+        panel.Root = application;
         panel.Show();
         return panel;
     }

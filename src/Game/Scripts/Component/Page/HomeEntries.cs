@@ -8,17 +8,20 @@ namespace Assets.Scripts.Component.Page;
 /// </summary>
 public static class HomeEntries
 {
-    private static readonly ContextStatic<Dictionary<HomeEntry, Action>> opens = new();
+    private static readonly ContextStatic<Dictionary<HomeEntry, Action<GameRoot>>> opens = new();
 
-    private static Dictionary<HomeEntry, Action> Opens => opens.GetOrCreate(static () => []);
+    private static Dictionary<HomeEntry, Action<GameRoot>> Opens => opens.GetOrCreate(static () => []);
 
-    /// <summary>Makes <paramref name="entry"/> open <paramref name="open"/>; a second registration replaces the first.</summary>
-    public static void Register(HomeEntry entry, Action open)
+    /// <summary>
+    /// Makes <paramref name="entry"/> open <paramref name="open"/>, handed the application root the home screen plays
+    /// through; a second registration replaces the first.
+    /// </summary>
+    public static void Register(HomeEntry entry, Action<GameRoot> open)
     {
         ArgumentNullException.ThrowIfNull(open);
         Opens[entry] = open;
     }
 
     /// <summary>What <paramref name="entry"/> opens, or null while nothing is registered for it.</summary>
-    public static Action? For(HomeEntry entry) => Opens.GetValueOrDefault(entry);
+    public static Action<GameRoot>? For(HomeEntry entry) => Opens.GetValueOrDefault(entry);
 }

@@ -88,7 +88,7 @@ public sealed class HomeMenu : Behaviour
         Root.PlayOneShot("button_click");
         if (!leaving)
         {
-            HomeEntries.For(entry)?.Invoke();
+            HomeEntries.For(entry)?.Invoke(Root);
         }
     }
 

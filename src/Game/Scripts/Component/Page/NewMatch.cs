@@ -31,7 +31,7 @@ public static class NewMatch
     {
         if (IsInProgress(root))
         {
-            ConfirmPanel.Ask(AbandonQuestionKey, AbandonQuestion, AbandonButtonKey, AbandonButton, () => Replace(root, settings, started));
+            ConfirmPanel.Ask(root, AbandonQuestionKey, AbandonQuestion, AbandonButtonKey, AbandonButton, () => Replace(root, settings, started));
         }
         else
         {

@@ -7,6 +7,15 @@ public abstract class PageDialog : Behaviour
 {
     protected abstract string BackKey { get; }
 
+    private RootLink root;
+
+    /// <summary>The application root the screen plays its sounds through, handed over by whoever opens it.</summary>
+    public GameRoot? Root
+    {
+        get => root.Get(GameObject.Name);
+        set => root.Set(value);
+    }
+
     public void Show() => BackKeyEntry.Register(BackKey, BackKeyPressed);
 
     public void Hide() => GameObject.Destroy(GameObject);
@@ -14,7 +23,7 @@ public abstract class PageDialog : Behaviour
     /// <summary>0 closes; every control clicks.</summary>
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root?.PlayOneShot("button_click");
         if (index == 0)
         {
             Hide();

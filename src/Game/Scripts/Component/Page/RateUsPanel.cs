@@ -35,11 +35,20 @@ public sealed class RateUsPanel : Behaviour
 
     public static RateUsPanel? Instance => slot.Current;
 
+    private RootLink root;
+
+    /// <summary>The application root the screen plays its sounds through, handed over by whoever opens it.</summary>
+    public GameRoot? Root
+    {
+        get => root.Get(GameObject.Name);
+        set => root.Set(value);
+    }
+
     /// <summary>
     /// At the end of the game screen's start: every third launch until the player has rated, when the build has a page
     /// to rate the game on.
     /// </summary>
-    public static void OfferAtLaunch()
+    public static void OfferAtLaunch(GameRoot? application)
     {
         if (CommonSetting.Instance.IsRated || PlayerData.Instance.LaunchCountForVesk % LaunchesBetweenOffers != 0)
         {
@@ -52,7 +61,9 @@ public sealed class RateUsPanel : Behaviour
             return;
         }
 
-        slot.CurrentOrNew().DelayShow();
+        var prompt = slot.CurrentOrNew();
+        prompt.Root = application;
+        prompt.DelayShow();
     }
 
     public void DelayShow()
@@ -120,7 +131,7 @@ public sealed class RateUsPanel : Behaviour
         slot.Clear(this);
     }
 
-    private static void Click() => GameRoot.Instance?.PlayOneShot("button_click");
+    private void Click() => Root?.PlayOneShot("button_click");
 
     /// <summary>Half a second in, the prompt blocks the screen and takes the back key, unless it is already closing.</summary>
     private void BecomeModal()

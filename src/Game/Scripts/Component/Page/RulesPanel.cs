@@ -13,9 +13,11 @@ public sealed class RulesPanel : PageDialog
 
     protected override string BackKey => nameof(RulesPanel);
 
-    public static RulesPanel Open()
+    /// <summary>Shows the page, made when none is open; it plays through <paramref name="application"/>.</summary>
+    public static RulesPanel Open(GameRoot? application)
     {
         var panel = slot.CurrentOrNew();
+        panel.Root = application;
         panel.Show();
         return panel;
     }

@@ -41,10 +41,20 @@ public sealed class SettingPanel : Behaviour
 
     public static SettingPanel? Instance => slot.Current;
 
-    /// <summary>Shows the settings, making the panel the first time.</summary>
-    public static SettingPanel Open()
+    private RootLink root;
+
+    /// <summary>The application root the screen plays its sounds through, handed over by whoever opens it.</summary>
+    public GameRoot? Root
+    {
+        get => root.Get(GameObject.Name);
+        set => root.Set(value);
+    }
+
+    /// <summary>Shows the settings, making the panel the first time; it plays through <paramref name="application"/>.</summary>
+    public static SettingPanel Open(GameRoot? application)
     {
         var panel = slot.CurrentOrNew();
+        panel.Root = application;
         panel.Show();
         return panel;
     }
@@ -100,7 +110,8 @@ public sealed class SettingPanel : Behaviour
     /// </summary>
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        var application = Root;
+        application?.PlayOneShot("button_click");
         var setting = CommonSetting.Instance;
         switch (index)
         {
@@ -108,25 +119,25 @@ public sealed class SettingPanel : Behaviour
                 Hide();
                 break;
             case 1:
-                StatisticsPanel.Open();
+                StatisticsPanel.Open(application);
                 break;
             case 2:
                 setting.IsMusic = !setting.IsMusic;
                 Refresh(SettingType.Music);
-                GameRoot.Instance?.PlayMusic();
+                application?.PlayMusic();
                 break;
             case 3:
                 setting.IsSound = !setting.IsSound;
                 Refresh(SettingType.Sound);
                 break;
             case 9:
-                BackGroundPanel.Open();
+                BackGroundPanel.Open(application);
                 break;
             case 10:
-                CardFacePanel.Open();
+                CardFacePanel.Open(application);
                 break;
             case 11:
-                RulesPanel.Open();
+                RulesPanel.Open(application);
                 break;
             case 12:
                 SupportMail.Send();
@@ -135,7 +146,7 @@ public sealed class SettingPanel : Behaviour
                 WebPage.Open(AppInfo.Current.PrivacyPolicy, "privacy policy");
                 break;
             case 17:
-                HelpPanel.Open();
+                HelpPanel.Open(application);
                 break;
             case 18:
                 WebPage.Open(AppInfo.Current.Terms, "terms of service");

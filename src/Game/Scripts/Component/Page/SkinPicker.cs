@@ -25,6 +25,15 @@ public abstract class SkinPicker : Behaviour
 
     protected abstract IReadOnlyList<RectTransform> Tiles { get; }
 
+    private RootLink root;
+
+    /// <summary>The application root the screen plays its sounds through, handed over by whoever opens it.</summary>
+    public GameRoot? Root
+    {
+        get => root.Get(GameObject.Name);
+        set => root.Set(value);
+    }
+
     public void Show()
     {
         GameObject.SetActive(true);
@@ -62,7 +71,8 @@ public abstract class SkinPicker : Behaviour
             }
         }
 
-        if (MatchController.sharedController is { } controller)
+        // The table the root holds open, if any: a picker opened over the home screen has none to show it on.
+        if (Root?.Table is { } controller)
         {
             Apply(controller);
         }

@@ -40,9 +40,20 @@ public sealed class StatisticsPanel : Behaviour
 
     public static StatisticsPanel? Instance => slot.Current;
 
-    public static StatisticsPanel Open()
+    private RootLink root;
+
+    /// <summary>The application root the screen plays its sounds through, handed over by whoever opens it.</summary>
+    public GameRoot? Root
+    {
+        get => root.Get(GameObject.Name);
+        set => root.Set(value);
+    }
+
+    /// <summary>Shows the statistics, made from their template when none is open; it plays through <paramref name="application"/>.</summary>
+    public static StatisticsPanel Open(GameRoot? application)
     {
         var panel = slot.CurrentOrNew();
+        panel.Root = application;
         panel.Show();
         return panel;
     }
@@ -72,7 +83,7 @@ public sealed class StatisticsPanel : Behaviour
     /// <summary>0 close, 1 ask to reset, 2 reset, 3 keep the record.</summary>
     public void OnClick(int index)
     {
-        GameRoot.Instance?.PlayOneShot("button_click");
+        Root?.PlayOneShot("button_click");
         switch (index)
         {
             case 0:

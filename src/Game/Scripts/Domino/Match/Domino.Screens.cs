@@ -69,7 +69,7 @@ public partial class Domino
                 break;
             case 2:
                 CloseFinishedMatch();
-                SettingPanel.Open();
+                SettingPanel.Open(Root);
                 break;
             case 3:
                 scoreSheet = Alive(scoreSheet) ?? Engine.Resources.Instantiate(ScoreSheetTemplate).GetComponentInChildren<WinPanel>()!;
@@ -146,5 +146,5 @@ public partial class Domino
     }
 
     /// <summary>Every third launch until the player has rated the game, the rating prompt opens.</summary>
-    private static void OfferRating() => RateUsPanel.OfferAtLaunch();
+    private void OfferRating() => RateUsPanel.OfferAtLaunch(Root);
 }
