@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.Component.Page;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
@@ -31,10 +32,20 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     /// <summary>The table's camera came to rest somewhere new: "camera x y z fit x y z zoomed True" (world units).</summary>
     public const string CameraLine = Prefix + "camera ";
 
+    /// <summary>The keyboard's focus changed: "focus bone [a|b] end WING" or "focus none".</summary>
+    public const string FocusLine = Prefix + "focus ";
+    public const string RoundPanelLine = Prefix + "round panel up";
+    public const string MatchPanelLine = Prefix + "match panel up";
+    public const string ShortcutsLine = Prefix + "shortcuts card up";
+
     private bool turnReported;
     private bool markersReported;
     private bool drawReported;
     private Vector3 cameraReported;
+    private bool roundPanelReported;
+    private bool matchPanelReported;
+    private bool cardReported;
+    private string focusReported = string.Empty;
 
     public static void Attach()
     {
@@ -90,7 +101,9 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
             ReportMarkers(controller.gameBoard);
         }
 
+        // A drawn bone that has landed is only the hand's once its callback has run; a draw before that is ignored.
         var mustDraw = humansTurn && !controller.isCurrentPlayerValid && !controller.boneyard.IsEmpty()
+            && !controller.IsInvoking(nameof(MatchController.DidAddBoneToPlayer))
             && controller.boneyard.panel.AnchoredPosition.X == controller.boneyard.showPosition.X;
         if (Report(mustDraw, ref drawReported))
         {
@@ -99,6 +112,24 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
                 Say($"{DrawLine}{Interface(view.Transform.Position)}");
             }
         }
+
+        var still = Engine.Tweens.ActiveCount == 0;
+        if (Report(still && CanvasEndRound.Instance is not null, ref roundPanelReported))
+        {
+            Say(RoundPanelLine);
+        }
+
+        if (Report(still && CanvasGameOver.Instance is not null, ref matchPanelReported))
+        {
+            Say(MatchPanelLine);
+        }
+
+        if (Report(ShortcutsCard.Instance is not null, ref cardReported))
+        {
+            Say(ShortcutsLine);
+        }
+
+        ReportFocus();
     }
 
     /// <summary>True once when <paramref name="state"/> becomes true; false again after it turned false.</summary>
@@ -144,6 +175,19 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
         Say(string.Create(
             CultureInfo.InvariantCulture,
             $"{CameraLine}{cameraReported.X:F3} {cameraReported.Y:F3} {cameraReported.Z:F3} fit {fit.X:F3} {fit.Y:F3} {fit.Z:F3} zoomed {camera.IsZoomed}"));
+    }
+
+    private void ReportFocus()
+    {
+        var keys = GameObject.Find(nameof(KeyboardPlay))?.GetComponent<KeyboardPlay>();
+        var focus = keys?.Focused is { IsDestroyed: false } bone
+            ? $"bone {bone.RequireComponent<BoneMono>().Bone} end {keys.ChosenEnd?.ToString() ?? "none"}"
+            : "none";
+        if (focus != focusReported)
+        {
+            focusReported = focus;
+            Say(FocusLine + focus);
+        }
     }
 
     private void ReportMarkers(Board board)

@@ -23,6 +23,9 @@ internal sealed class RaylibInput(InputState input)
         (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
         (Key.H, KeyboardKey.H, KeyboardKey.Null),
+        (Key.D, KeyboardKey.D, KeyboardKey.Null),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        (Key.F1, KeyboardKey.F1, KeyboardKey.Null),
     ];
 
     private bool fullscreenAsked;
@@ -77,6 +80,7 @@ internal sealed class RaylibInput(InputState input)
                 continue;
             }
 
+            input.NoteKeyPress();
             foreach (var (engine, main, other) in Keys)
             {
                 if (pressed == (int)main || (other != KeyboardKey.Null && pressed == (int)other))
@@ -91,6 +95,24 @@ internal sealed class RaylibInput(InputState input)
             var down = Raylib.IsKeyDown(main) || (other != KeyboardKey.Null && Raylib.IsKeyDown(other));
             active |= down || input.GetKey(engine);
             input.SetKey(engine, down);
+        }
+
+        return CollectCharacters() | active;
+    }
+
+    // A character has no held state of its own: it goes down and up in the poll that typed it.
+    private bool CollectCharacters()
+    {
+        var active = false;
+        int character;
+        while ((character = Raylib.GetCharPressed()) != 0)
+        {
+            active = true;
+            if (character == '?')
+            {
+                input.SetKey(Key.QuestionMark, true);
+                input.SetKey(Key.QuestionMark, false);
+            }
         }
 
         return active;

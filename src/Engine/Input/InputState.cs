@@ -61,11 +61,18 @@ public sealed class InputState
         SecondaryHeld = down;
     }
 
+    /// <summary>Any key at all went down this frame, one the engine names or not.</summary>
+    public bool AnyKeyPressedThisFrame { get; private set; }
+
+    /// <summary>The host saw a key go down that the engine has no name for.</summary>
+    public void NoteKeyPress() => AnyKeyPressedThisFrame = true;
+
     public void SetKey(Key key, bool down)
     {
         if (down && held.Add(key))
         {
             pressed.Add(key);
+            AnyKeyPressedThisFrame = true;
         }
         else if (!down && held.Remove(key))
         {
@@ -89,6 +96,7 @@ public sealed class InputState
         SecondaryPressedThisFrame = false;
         SecondaryReleasedThisFrame = false;
         ScrollDelta = 0f;
+        AnyKeyPressedThisFrame = false;
         pressed.Clear();
         released.Clear();
     }

@@ -11,4 +11,10 @@ public enum Key
     Up,
     Down,
     H,
+    D,
+    Shift,
+    F1,
+
+    /// <summary>The "?" character, wherever the keyboard's layout puts it.</summary>
+    QuestionMark,
 }

@@ -19,6 +19,7 @@ public static class GameSceneBuilder
     public const string CanvasName = "GameCanvas";
 
     private const float CameraDistance = 10f;
+    private const float FocusFrameBorder = 40f;
     private const float FieldOfView = 60f;
 
     /// <summary>Builds the screen; its controller is seated at <paramref name="root"/>.</summary>
@@ -59,6 +60,9 @@ public static class GameSceneBuilder
         wings.Board = board;
         board.PointDisplay = wings;
         board.LastMove = board.GameObject.AddComponent<LastMoveGlow>();
+        var keys = new GameObject(nameof(KeyboardPlay)).AddComponent<KeyboardPlay>();
+        keys.Controller = controller;
+        keys.Focus.Frame = HudKit.Sliced("focus_frame", FocusFrameBorder);
     }
 
     private static Camera BuildCamera()

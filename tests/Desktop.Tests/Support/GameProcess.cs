@@ -157,6 +157,40 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for the first line past the first <paramref name="after"/> that contains one of <paramref name="texts"/>;
+    /// its index and the text it contains, or null when the output ended or time ran out first.
+    /// </summary>
+    public (int Index, string Text)? WaitForFirstAfter(int after, IReadOnlyList<string> texts, TimeSpan? timeout = null)
+    {
+        var until = DateTime.UtcNow + (timeout ?? Patience);
+        lock (gate)
+        {
+            var next = after;
+            while (true)
+            {
+                for (; next < output.Count; next++)
+                {
+                    foreach (var text in texts)
+                    {
+                        if (output[next].Contains(text, StringComparison.Ordinal))
+                        {
+                            return (next, text);
+                        }
+                    }
+                }
+
+                var left = until - DateTime.UtcNow;
+                if (outputEnded || left <= TimeSpan.Zero)
+                {
+                    return null;
+                }
+
+                Monitor.Wait(gate, left);
+            }
+        }
+    }
+
     public int CountLines(string text) => Output.Count(line => line.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Waits for the end of the process and of its output; false when it is still running after the time.</summary>

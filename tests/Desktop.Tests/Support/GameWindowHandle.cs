@@ -149,6 +149,9 @@ internal sealed class GameWindowHandle
 
     public void PressKey(string key) => Tools.Check("xdotool", ["key", "--window", IdText, key], Display);
 
+    /// <summary>Holds a key down for as long as a finger does, then lets it go.</summary>
+    public void HoldKey(string key) => Tools.Check("xdotool", ["keydown", "--window", IdText, key, "sleep", PressHold, "keyup", "--window", IdText, key], Display);
+
     /// <summary>Moves the window to the screen's corner first, so a window as large as the screen is not cut off.</summary>
     public void Resize(int width, int height)
     {

@@ -2,6 +2,7 @@ using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Input;
 using Dominoes.Game.Tests.Domino;
 using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
@@ -82,6 +83,26 @@ public sealed class EndMatchPanelTests : IDisposable
         Assert.Equal(GameStatus.PLAYING, table.Status);
         Assert.True(table.Controller.CanStartGame);
         Assert.Contains("button_click", table.Host.Audio.OneShots);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, false)]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.Enter, true)]
+    public void EnterOrSpaceStartsTheNewMatchUnlessTheReviewIsOverThePanel(Key key, bool review)
+    {
+        EndMatch(humanWins: false);
+        if (review)
+        {
+            table.Click(CanvasGameOver.Instance!.GameObject, "Review");
+            table.Host.Step();
+        }
+
+        table.Host.PressKey(key);
+        table.Host.Step();
+
+        Assert.Equal(review, CanvasGameOver.Instance is not null);
+        Assert.Equal(review ? GameStatus.END_GAME : GameStatus.PLAYING, table.Status);
     }
 
     [Fact]

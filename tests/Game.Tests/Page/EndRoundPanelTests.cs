@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Input;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
@@ -106,6 +107,27 @@ public sealed class EndRoundPanelTests : IDisposable
         Assert.Equal(15, table.Human.scores);
         Assert.Single(GameData.Instance.RoundDataList!);
         Assert.Equal(clicks + 1, table.Host.Audio.OneShots.Count(s => s == "button_click"));
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, false)]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.Space, true)]
+    public void EnterOrSpaceDealsTheNextRoundUnlessTheReviewIsOverThePanel(Key key, bool review)
+    {
+        table.HumanGoesOut(GameMode.BLOCK, "6|5", "4|0");
+        table.Host.RunFor(PanelFixtures.PanelSettles);
+        if (review)
+        {
+            table.Click(Panel()!.GameObject, "Review");
+            table.Host.Step();
+        }
+
+        table.Host.PressKey(key);
+        table.Host.Step();
+
+        Assert.Equal(review, Panel() is not null);
+        Assert.Equal(review ? 0 : 7, table.Human.bones.Count);
     }
 
     [Theory]

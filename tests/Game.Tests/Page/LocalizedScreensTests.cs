@@ -5,7 +5,7 @@ using Language;
 
 namespace Dominoes.Game.Tests.Page;
 
-/// <summary>The menu, each set-up panel, the question and the home screen show their texts in the device's language.</summary>
+/// <summary>The menu, each set-up panel, the question, the shortcuts card and the home screen show their texts in the device's language.</summary>
 public sealed class LocalizedScreensTests
 {
     public static TheoryData<string> Languages => new() { "English", "French", "German", "Portuguese", "Spanish" };
@@ -34,6 +34,12 @@ public sealed class LocalizedScreensTests
             table.Choose(panel, ModeSetupPanel.CloseIndex);
             table.Host.Step();
         }
+
+        table.Host.PressKey(Dominoes.Engine.Input.Key.F1);
+        table.Host.Step();
+        AssertKeyedLabels(ShortcutsCard.Instance!.GameObject);
+        table.Host.PressKey(Dominoes.Engine.Input.Key.Space);
+        table.Host.Step();
 
         table.Controller.ButtonBackToHome();
         table.Host.Step();

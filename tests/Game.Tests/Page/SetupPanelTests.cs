@@ -171,18 +171,20 @@ public sealed class SetupPanelTests : IDisposable
         Assert.Equal(confirm ? null : panel, ModeSetupPanel.Open);
     }
 
-    [Fact]
-    public void EnterStartsThePanelsMatchAndOnlyASecondEnterAnswersTheQuestion()
+    [Theory]
+    [InlineData(Dominoes.Engine.Input.Key.Enter)]
+    [InlineData(Dominoes.Engine.Input.Key.Space)]
+    public void EnterStartsThePanelsMatchAndOnlyASecondEnterAnswersTheQuestion(Dominoes.Engine.Input.Key key)
     {
         table.StartMatch(new MatchSettings { GameMode = GameMode.BLOCK, Difficulty = Difficulty.Easy, winPoints = 50 });
         table.OpenPanel(CanvasMenu.DrawGame);
 
-        table.Host.PressKey(Dominoes.Engine.Input.Key.Enter);
+        table.Host.PressKey(key);
         table.Host.Step();
         Assert.NotNull(ConfirmPanel.Instance);
         Assert.Equal(GameMode.BLOCK, table.Controller.matchSettings.GameMode);
 
-        table.Host.PressKey(Dominoes.Engine.Input.Key.Enter);
+        table.Host.PressKey(key);
         Assert.Null(ConfirmPanel.Instance);
         Assert.Null(ModeSetupPanel.Open);
         Assert.Equal(GameMode.DRAW, table.Controller.matchSettings.GameMode);

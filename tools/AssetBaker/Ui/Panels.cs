@@ -7,7 +7,8 @@ namespace Dominoes.AssetBaker.Ui;
 /// <summary>
 /// Stretchable panels (9-slice: every border is the same size on all four sides, the centre is flat):
 /// panel (cream with a walnut rim, border 64 px), hand_panel (soft tray, border 56 px), boneyard_panel
-/// (walnut, border 64 px), select_frame (gold picker frame, border 40 px), button_primary and
+/// (walnut, border 64 px), select_frame (gold picker frame, border 40 px), focus_frame (the white ring of the keyboard's
+/// focus, tinted where it is used, border 40 px), button_primary and
 /// button_primary_pressed (green pill, border 48 px), button_secondary and button_secondary_pressed (the same pill
 /// in ivory, for the quieter choice beside a primary button); and the cancel area picture.
 /// </summary>
@@ -19,6 +20,7 @@ public static class Panels
         pictures.Add("Textures/UI/hand_panel", HandPanel());
         pictures.Add("Textures/UI/boneyard_panel", BoneyardPanel());
         pictures.Add("Textures/UI/select_frame", SelectFrame());
+        pictures.Add("Textures/UI/focus_frame", FocusFrame());
         pictures.Add("Textures/UI/button_primary", PrimaryButton(pressed: false));
         pictures.Add("Textures/UI/button_primary_pressed", PrimaryButton(pressed: true));
         pictures.Add("Textures/UI/button_secondary", SecondaryButton(pressed: false));
@@ -122,6 +124,19 @@ public static class Panels
         }
         using var hi = Stroke(UiPalette.GoldLight, 2f);
         c.DrawRoundRect(r, 22, 22, hi);
+    });
+
+    /// <summary>The keyboard's focus ring: white, so the game tints it apart from the gold frames, 128 x 128 px, border 40 px.</summary>
+    private static SKBitmap FocusFrame() => Canvas.Draw(128, 128, c =>
+    {
+        var r = new SKRect(12, 12, 116, 116);
+        using (var glow = Stroke(new SKColor(255, 255, 255, 190), 12f))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+            c.DrawRoundRect(r, 20, 20, glow);
+        }
+        using var ring = Stroke(SKColors.White, 7f);
+        c.DrawRoundRect(r, 20, 20, ring);
     });
 
     /// <summary>The primary (felt green) button, 240 x 128 px, border 48 px; pressed: darker and 3 px lower.</summary>

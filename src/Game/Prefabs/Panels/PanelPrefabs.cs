@@ -21,6 +21,7 @@ public static class PanelPrefabs
         resources.RegisterTemplate(StatisticsPanelPrefab.Path, StatisticsPanelPrefab.Build);
         resources.RegisterTemplate(RulesPanelPrefab.Path, RulesPanelPrefab.Build);
         resources.RegisterTemplate(HelpPanelPrefab.Path, HelpPanelPrefab.Build);
+        resources.RegisterTemplate(ShortcutsCardPrefab.Path, ShortcutsCardPrefab.Build);
         resources.RegisterTemplate(RateUsPanelPrefab.Path, RateUsPanelPrefab.Build);
         resources.RegisterTemplate(AlertPanelPrefab.Path, AlertPanelPrefab.Build);
         resources.RegisterTemplate(QuitPanelPrefab.Path, QuitPanelPrefab.Build);

@@ -76,12 +76,12 @@ public sealed class HintButton : Behaviour
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.H))
+        var game = Game;
+        if (Engine.Input.GetKeyDown(Key.H) && !Controllers.TableCover.IsCovered(game))
         {
             Ask();
         }
 
-        var game = Game;
         var review = MatchReview.Instance;
         if (roundShown >= 0 && (!IsHumansTurn(game) || roundShown != review.Rounds.Count || review.Current?.Moves.Count != movesShown))
         {

@@ -24,4 +24,10 @@ internal static class BackKeyEntry
     }
 
     public static bool IsRegistered(string key) => BackKeyManager.Init?.GetDelegateFromKey(key) is not null;
+
+    /// <summary>Whether the screen under <paramref name="key"/> is the topmost one, with nothing opened over it.</summary>
+    public static bool IsOnTop(string key) => BackKeyManager.Init?.Stack is { Count: > 0 } stack && stack[^1].Key == key;
+
+    /// <summary>Whether no screen at all is open.</summary>
+    public static bool NoneOpen => BackKeyManager.Init?.Stack is not { Count: > 0 };
 }

@@ -81,6 +81,15 @@ public sealed class CanvasEndRound : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Enter or Space deals the next round while the panel is on top: no review, sheet or question over it, the menu shut.</summary>
+    protected override void Update()
+    {
+        if (ConfirmKey.Pressed(Engine.Input) && BackKeyEntry.NoneOpen && !Controller.Menu.IsShow)
+        {
+            ButtonNewRound();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this))

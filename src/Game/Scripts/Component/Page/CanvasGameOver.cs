@@ -98,6 +98,15 @@ public sealed class CanvasGameOver : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Enter or Space starts a new match with the same rules while the panel is on top and the menu shut.</summary>
+    protected override void Update()
+    {
+        if (ConfirmKey.Pressed(Engine.Input) && BackKeyEntry.IsOnTop(BackKey) && !Controller.Menu.IsShow)
+        {
+            ButtonNewGame();
+        }
+    }
+
     protected override void OnDestroy()
     {
         BackKeyManager.Init?.RescindDelegate(BackKey);

@@ -74,7 +74,7 @@ public sealed class ConfirmPanel : Behaviour
     // A behaviour's first update comes a frame after it was made, so the Enter that opened the question does not answer it.
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Enter))
+        if (ConfirmKey.Pressed(Engine.Input))
         {
             OnClick(ConfirmIndex);
         }

@@ -124,10 +124,10 @@ public abstract class ModeSetupPanel : Behaviour
         registeredKey = BackKeyManager.Init?.ReceiveDelegateArgsFunc(BackKey, OnBackKeyPressed, false, 1f);
     }
 
-    /// <summary>Enter starts the match, as the start button does, unless a question is open over the panel.</summary>
+    /// <summary>Enter or Space starts the match, as the start button does, unless a question is open over the panel.</summary>
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Enter) && ConfirmPanel.Instance is null)
+        if (ConfirmKey.Pressed(Engine.Input) && ConfirmPanel.Instance is null)
         {
             OnClick(StartIndex);
         }

@@ -107,6 +107,15 @@ public sealed class WinPanel : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Enter or Space closes the sheet, as its button does, while nothing is open over it.</summary>
+    protected override void Update()
+    {
+        if (ConfirmKey.Pressed(Engine.Input) && BackKeyEntry.IsOnTop(BackKey))
+        {
+            OnClick(0);
+        }
+    }
+
     protected override void OnDestroy()
     {
         BackKeyManager.Init?.RescindDelegate(BackKey);

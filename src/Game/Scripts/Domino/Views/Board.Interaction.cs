@@ -31,6 +31,9 @@ public partial class Board
     public void OnBoneStartDrag(GameObject go)
     {
         HideHint();
+
+        // Markers the keys showed for another bone give way to this bone's.
+        HidePossiblePositions();
         Controller.Root.PlayOneShot("domino_take");
         boneObjectToDrag = go;
         ShowPossiblePositions(go);
@@ -108,23 +111,9 @@ public partial class Board
 
                 Controller.Root.PlayOneShot("domino_on_table");
             }
-            else
+            else if (!PlaceHeldBone(dragged) && dragged is not null)
             {
-                DropBone(dragged);
-                if (totalPoints < 0)
-                {
-                    if (dragged is not null)
-                    {
-                        dragged.Transform.Position = dragOriginalPos;
-                    }
-                }
-                else if (dragged is not null)
-                {
-                    var human = controller.players[0];
-                    human.SetAllBoneValid();
-                    human.RemoveBone(dragged);
-                    controller.turnEnded = true;
-                }
+                dragged.Transform.Position = dragOriginalPos;
             }
         }
         else if (!controller.isCurrentPlayerValid && boneObjectToDrag is { Tag: Boneyard.ViewTag } yardView)
@@ -137,6 +126,27 @@ public partial class Board
         HidePossiblePositions();
         boneObjectToDrag = null;
         isInsideBoard = true;
+    }
+
+    /// <summary>Plays the held hand bone at the highlighted marker and ends the human's turn; false when it may not go there.</summary>
+    private bool PlaceHeldBone(GameObject? held)
+    {
+        DropBone(held);
+        if (totalPoints < 0)
+        {
+            return false;
+        }
+
+        if (held is not null)
+        {
+            var controller = Controller;
+            var human = controller.players[0];
+            human.SetAllBoneValid();
+            human.RemoveBone(held);
+            controller.turnEnded = true;
+        }
+
+        return true;
     }
 
     /// <summary>Plays the dragged tile at the highlighted marker (anywhere on an empty table); the count, or -1.</summary>
@@ -192,10 +202,12 @@ public partial class Board
         marker.Transform.Position = iso.SetTilePosition(empty ? OpeningMarkerTile : GetPositionForNewIsoObject(marker.GameObject, wing));
         marker.SetStatus(true);
         hintMarker = marker;
+        Hinted = (handBone, wing);
     }
 
     public void HideHint()
     {
+        Hinted = null;
         if (hintMarker is not null)
         {
             GameObject.Destroy(hintMarker.GameObject);

@@ -37,6 +37,11 @@ public class Circle : Behaviour
 
     public WorldText textPoints = null!;
 
+    /// <summary>How much larger the marker the keys chose is drawn, so it stands out from the other valid ones.</summary>
+    private const float ChosenGrowth = 1.25f;
+
+    private float faceScale = 1f;
+
     /// <summary>A dark copy under the points text, so it reads on the felt and on a tile alike.</summary>
     public WorldText? textShadow;
 
@@ -79,6 +84,19 @@ public class Circle : Behaviour
 
     /// <summary>Draws the picture and the points <paramref name="scale"/> times their size, around the same centre.</summary>
     public void ScaleFace(float scale)
+    {
+        faceScale = scale;
+        DrawFaceAt(scale);
+    }
+
+    /// <summary>The keys chose this marker, or another one: it grows, or takes its size again, around its centre.</summary>
+    public void SetChosen(bool chosen)
+    {
+        SetStatus(chosen);
+        DrawFaceAt(chosen ? faceScale * ChosenGrowth : faceScale);
+    }
+
+    private void DrawFaceAt(float scale)
     {
         var size = new Vector3(scale, scale, 1f);
         mainSpriteRenderer.Transform.LocalScale = size;
