@@ -35,6 +35,11 @@ public sealed class UnrestorableMatchTests
             Assert.True(GameObject.Find("AlertPanel") is { ActiveInHierarchy: true }, "The player was not told.");
             Assert.Contains("set aside", AlertPanel.Instance.TitleText!.Text, StringComparison.Ordinal);
             Assert.False(HomeMenu.HasSavedMatch);
+
+            AlertPanel.Instance.OnClick(0);
+            host.Step();
+            Assert.True(GameObject.Find("AlertPanel") is not { ActiveInHierarchy: true }, "The alert did not close.");
+            Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
             host.Quit();
         }
 

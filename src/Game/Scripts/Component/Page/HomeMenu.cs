@@ -98,7 +98,9 @@ public sealed class HomeMenu : Behaviour
         ShowEntries();
         if (Root.TakeAlertAtHome() is { } alert)
         {
-            AlertPanel.Instance.Show(alert);
+            var panel = AlertPanel.Instance;
+            panel.Root = Root;
+            panel.Show(alert);
         }
     }
 
