@@ -152,6 +152,7 @@ internal sealed class DesktopRuntime : IDisposable
         var drawn = Stopwatch.GetTimestamp();
         if (drew)
         {
+            Engine.EventSystem.InterfaceChanged();
             Raylib.EndDrawing();
             if (!firstFrameShown)
             {

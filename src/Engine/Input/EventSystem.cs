@@ -8,8 +8,10 @@ namespace Dominoes.Engine.Input;
 /// Delivers the pointer to the interface: a press goes to the topmost element under the pointer (its press handler,
 /// searched upwards from the element); moving beyond <see cref="DragThreshold"/> pixels turns the press into a drag;
 /// a release clicks when the gesture is still a click and ends over the same handler. Between gestures the element
-/// under the pointer is looked up every frame, so a panel that opens under a resting pointer takes the hover at once;
-/// during a gesture the hover and the pointer's shape stay with the element that took the press.
+/// under the pointer is looked up again when the pointer moves, presses, releases or leaves, when the element it was
+/// over goes, and when the host says the interface looks different (<see cref="InterfaceChanged"/>), so a panel
+/// that opens under a resting pointer takes the hover without the interface being searched every frame; during a
+/// gesture the hover and the pointer's shape stay with the element that took the press.
 /// </summary>
 public sealed class EventSystem
 {
@@ -18,6 +20,9 @@ public sealed class EventSystem
     private readonly Func<Vector2, GameObject?> raycast;
     private bool tracking;
     private GameObject? hovered;
+    private GameObject? under;
+    private bool lookAgain = true;
+    private bool wasInWindow;
 
     internal EventSystem(Raycaster raycaster)
     {
@@ -35,6 +40,9 @@ public sealed class EventSystem
 
     /// <summary>The shape asked for by the element under the pointer (or the one being dragged); the arrow elsewhere.</summary>
     public PointerShape PointerShape { get; private set; }
+
+    /// <summary>The interface may have changed under the pointer (the host drew a frame unlike the last): look again.</summary>
+    public void InterfaceChanged() => lookAgain = true;
 
     /// <summary>True when an interface element that takes the pointer lies under <paramref name="screen"/>; else the pointer is on the scene behind.</summary>
     public bool IsOverElement(Vector2 screen) => raycaster.Raycast(screen) is not null;
@@ -75,9 +83,24 @@ public sealed class EventSystem
 
     private void Hover(InputState input)
     {
-        var under = !input.PointerInWindow ? null
-            : tracking ? data.PointerDrag ?? data.PointerPress
-            : raycaster.Raycast(data.Position);
+        var gone = under is not null && (under.IsDestroyed || !under.ActiveInHierarchy);
+        var stirred = data.Delta != Vector2.Zero || input.PointerPressedThisFrame || input.PointerReleasedThisFrame
+            || input.PointerInWindow != wasInWindow;
+        wasInWindow = input.PointerInWindow;
+        if (!input.PointerInWindow)
+        {
+            under = null;
+        }
+        else if (tracking)
+        {
+            under = data.PointerDrag ?? data.PointerPress;
+        }
+        else if (stirred || gone || lookAgain)
+        {
+            under = raycaster.Raycast(data.Position);
+        }
+
+        lookAgain = false;
         var entered = FindObject<IPointerEnterHandler>(under);
         if (!ReferenceEquals(entered, hovered))
         {

@@ -35,7 +35,7 @@ public sealed class HoverTests
     }
 
     [Fact]
-    public void APanelOpeningUnderAStillPointerTakesTheHoverAndAHiddenButtonComesBackUnlifted()
+    public void APanelOpeningUnderAStillPointerTakesTheHoverOnceTheHostSaysTheInterfaceChangedAndAHiddenButtonComesBackUnlifted()
     {
         using var host = new HeadlessHost();
         var back = Canvas.Create("back", 0);
@@ -46,6 +46,7 @@ public sealed class HoverTests
 
         var front = Canvas.Create("front", 5);
         var over = ButtonAt(front.Transform, "over", Left);
+        host.Engine.EventSystem.InterfaceChanged();
         host.Step();
         Assert.False(under.Hovered);
         Assert.True(over.Hovered);
