@@ -1,6 +1,8 @@
 using Assets.Scripts.Domino;
 using Dominoes.Desktop.Window;
+using Assets.Scripts.Controllers;
 using Dominoes.Engine.Core;
+using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
 using Dominoes.Game;
 using MatchController = Assets.Scripts.Domino.Domino;
@@ -21,7 +23,8 @@ internal static class GameScreenBench
     private static readonly BoardInsertPoint[] Wings =
         [BoardInsertPoint.NORTH_WING, BoardInsertPoint.SOUTH_WING, BoardInsertPoint.EAST_WING, BoardInsertPoint.WEST_WING];
 
-    public static void Build(DesktopRuntime runtime)
+    /// <summary>Builds the screen; with <paramref name="keys"/> a Right key press then shows the keyboard's focus and its markers.</summary>
+    public static void Build(DesktopRuntime runtime, bool keys)
     {
         var engine = runtime.Engine;
         GameRandom.Source = new SeededRandomSource(5);
@@ -39,6 +42,16 @@ internal static class GameScreenBench
         var controller = MatchController.sharedController!;
         LayOut(engine, controller.gameBoard);
         controller.UpdateCameraCustom(null);
+        if (keys)
+        {
+            // The frame's own poll of the keyboard lets the key go again, but not before the frame has seen it pressed.
+            engine.Input.SetKey(Key.Right, true);
+            runtime.RunFrame();
+            if (GameObject.Find(nameof(KeyboardPlay))?.GetComponent<KeyboardPlay>() is not { Focused: not null })
+            {
+                throw new InvalidOperationException("The Right key showed no keyboard focus.");
+            }
+        }
     }
 
     private static bool AtRestOnHumansTurn(EngineContext engine) =>

@@ -11,7 +11,8 @@ namespace Dominoes.FrameBench;
 /// <summary>
 /// Steady-state frames of the real desktop host on a busy scene, or with "--game-screen" on the game screen with a
 /// full layout: bytes allocated per frame (the goal is none) and where the frame's time goes on the CPU; with
-/// "--match [SECONDS]" the game played for that long (default 120 s). Under no display it starts a private Xvfb and
+/// "--match [SECONDS]" the game played for that long (default 120 s); "--game-screen --keys" shows the keyboard's
+/// focus and its markers on that screen first. Under no display it starts a private Xvfb and
 /// runs itself again inside it.
 /// </summary>
 public static class Program
@@ -21,16 +22,18 @@ public static class Program
 
     private const string GameScreenOption = "--game-screen";
     private const string MatchOption = "--match";
+    private const string KeysOption = "--keys";
 
     public static int Main(string[] args)
     {
-        var gameScreen = args is [GameScreenOption];
+        var keys = args is [GameScreenOption, KeysOption];
+        var gameScreen = args is [GameScreenOption] || keys;
         var match = args is [MatchOption] or [MatchOption, _];
         var matchSeconds = 120.0;
         if ((args.Length > 0 && !gameScreen && !match)
             || (args is [MatchOption, var time] && !double.TryParse(time, CultureInfo.InvariantCulture, out matchSeconds)))
         {
-            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption} | {MatchOption} [SECONDS]]");
+            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption} [{KeysOption}] | {MatchOption} [SECONDS]]");
             return 64;
         }
 
@@ -55,8 +58,8 @@ public static class Program
 
         if (gameScreen)
         {
-            GameScreenBench.Build(runtime);
-            Console.WriteLine($"Scene: the game screen on the human's turn with {GameScreenBench.Tiles} bones on the table; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
+            GameScreenBench.Build(runtime, keys);
+            Console.WriteLine($"Scene: the game screen on the human's turn with {GameScreenBench.Tiles} bones on the table{(keys ? ", the keyboard's focus shown" : string.Empty)}; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
         }
         else
         {
