@@ -32,7 +32,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     /// <summary>The table's camera came to rest somewhere new: "camera x y z fit x y z zoomed True" (world units).</summary>
     public const string CameraLine = Prefix + "camera ";
 
-    /// <summary>The keyboard's focus changed: "focus bone [a|b] end WING" or "focus none".</summary>
+    /// <summary>The keyboard's focus changed: "focus bone [a|b] end WING", "focus boneyard" (the next draw) or "focus none".</summary>
     public const string FocusLine = Prefix + "focus ";
     public const string RoundPanelLine = Prefix + "round panel up";
     public const string MatchPanelLine = Prefix + "match panel up";
@@ -180,9 +180,9 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     private void ReportFocus()
     {
         var keys = GameObject.Find(nameof(KeyboardPlay))?.GetComponent<KeyboardPlay>();
-        var focus = keys?.Focused is { IsDestroyed: false } bone
-            ? $"bone {bone.RequireComponent<BoneMono>().Bone} end {keys.ChosenEnd?.ToString() ?? "none"}"
-            : "none";
+        var focus = keys?.Focused is not { IsDestroyed: false } focused ? "none"
+            : focused.RequireComponent<BoneMono>().bone is { } bone ? $"bone {bone} end {keys.ChosenEnd?.ToString() ?? "none"}"
+            : "boneyard";
         if (focus != focusReported)
         {
             focusReported = focus;

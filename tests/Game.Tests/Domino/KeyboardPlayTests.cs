@@ -8,6 +8,7 @@ using Dominoes.Engine.Scenes;
 using Dominoes.Game.Tests.Page;
 using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
+using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Dominoes.Game.Tests.Domino;
 
@@ -184,6 +185,24 @@ public sealed class KeyboardPlayTests : IDisposable
 
         Assert.Equal(draws ? hand + 1 : hand, table.Human.bones.Count);
         Assert.Equal(draws ? pile - 1 : pile, table.Boneyard.GetListBone().Count);
+    }
+
+    [Fact]
+    public void OnceKeysAreInUseTheFocusFramesTheBoneyardsNextDrawWhileTheHumanMustDraw()
+    {
+        HumanTurn(GameMode.DRAW, ["6|4"], "2|2", "1|0");
+        Assert.Null(Keys.Focused);
+
+        table.Host.PressKey(Key.D);
+        Assert.True(table.Host.RunUntil(() => !table.Controller.IsInvoking(nameof(MatchController.DidAddBoneToPlayer)), GameTable.SettleLimit));
+        table.Host.Step();
+
+        var next = table.Boneyard.bonePileObject[0].GameObject;
+        Assert.Same(next, Keys.Focused);
+        Assert.NotNull(next.Transform.Find("KeyFocus"));
+        Assert.Null(Keys.ChosenEnd);
+        table.Host.PressKey(Key.D);
+        Assert.True(next.IsDestroyed);
     }
 
     [Fact]

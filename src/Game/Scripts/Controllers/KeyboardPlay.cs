@@ -11,8 +11,8 @@ namespace Assets.Scripts.Controllers;
 
 /// <summary>
 /// A match played from the keyboard: Left and Right (or Tab and Shift+Tab) move a focus through the bones the human
-/// can play, Up and Down choose among the ends that bone fits, Enter plays it there, D draws when a draw is due, F1 or
-/// "?" opens the shortcuts card. The focus shows from the first key and stays from turn to turn until the mouse is
+/// can play, Up and Down choose among the ends that bone fits, Enter plays it there, D draws when a draw is due (the
+/// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card. The focus shows from the first key and stays from turn to turn until the mouse is
 /// used. Nothing happens while a panel covers the table or while it is not the human's move.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
@@ -36,7 +36,7 @@ public sealed class KeyboardPlay : Behaviour
     /// <summary>True from a key press until the mouse is used: the focus shows whenever the human may play.</summary>
     public bool KeysInUse { get; private set; }
 
-    /// <summary>The bone in focus, while the focus shows.</summary>
+    /// <summary>The bone in focus, while the focus shows: a hand bone, or the boneyard's next draw.</summary>
     public GameObject? Focused => Focus.Bone;
 
     /// <summary>The end chosen for the focused bone, while the focus shows.</summary>
@@ -70,8 +70,17 @@ public sealed class KeyboardPlay : Behaviour
 
         if (!MayPlay(game))
         {
-            Hide(game);
-            if (input.GetKeyDown(Key.D) && MustDraw(game))
+            var drawing = MustDraw(game);
+            if (drawing && KeysInUse)
+            {
+                FocusOnNextDraw(game);
+            }
+            else
+            {
+                Hide(game);
+            }
+
+            if (input.GetKeyDown(Key.D) && drawing)
             {
                 KeysInUse = true;
                 Draw(game);
@@ -155,6 +164,17 @@ public sealed class KeyboardPlay : Behaviour
         }
 
         game.Root.PlayOneShot("domino_take");
+    }
+
+    /// <summary>While the human must draw, the focus frames the face-down bone D takes.</summary>
+    private void FocusOnNextDraw(MatchController game)
+    {
+        var pile = game.boneyard.bonePileObject;
+        if (pile.Count > 0 && !ReferenceEquals(Focus.Bone, pile[0].GameObject))
+        {
+            Hide(game);
+            Focus.Show(pile[0].GameObject);
+        }
     }
 
     private void Choose(MatchController game, BoardInsertPoint wing)
