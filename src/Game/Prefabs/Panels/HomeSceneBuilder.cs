@@ -22,6 +22,7 @@ public static class HomeSceneBuilder
     private static readonly Vector2 ContinueSize = new(520f, 104f);
     private static readonly Vector2 CardSize = new(520f, 92f);
     private static readonly Vector2 EntrySize = new(176f, 60f);
+    private static readonly Vector2 HeadingTabSize = new(240f, 44f);
 
     // Where the new-match heading and buttons sit with a Continue button above them, and how far they rise without.
     private const float NewMatchTop = 84f;
@@ -60,6 +61,8 @@ public static class HomeSceneBuilder
         menu.Background = background;
 
         BuildFan(canvas.Transform);
+        // A soft dark copy under the white title and a dark tab under the heading: both read on the light tables too.
+        UiKit.Label(canvas.Transform, "TitleShadow", new Vector2(3f, 266f), new Vector2(560f, 110f), 96f, Color.Black.WithAlpha(0.35f), bold: true).Text = "Dominoes";
         UiKit.Label(canvas.Transform, "Title", new Vector2(0f, 270f), new Vector2(560f, 110f), 96f, Color.White, bold: true).Text = "Dominoes";
 
         var resume = UiKit.Button(canvas.Transform, "Continue", new Vector2(0f, 160f), ContinueSize, "Button.Continue", "Continue", () => menu.OnClick(HomeMenu.ContinueIndex));
@@ -74,7 +77,11 @@ public static class HomeSceneBuilder
         var newMatch = UiKit.Element(canvas.Transform, "NewMatch", new Vector2(0f, NewMatchTop), Vector2.Zero).RectTransform;
         menu.NewMatchGroup = newMatch;
         menu.NewMatchRise = NewMatchRise;
-        UiKit.Text(newMatch, "Heading", Vector2.Zero, new Vector2(400f, 36f), 28f, Color.White.WithAlpha(0.9f), "Menu.Title", "New game", bold: true);
+        var tab = UiKit.Element(newMatch, "HeadingTab", Vector2.Zero, HeadingTabSize).AddComponent<Image>();
+        tab.Sprite = UiKit.Sliced("hand_panel", HeadingTabSize.Y);
+        tab.Sliced = true;
+        tab.RaycastTarget = false;
+        UiKit.Text(newMatch, "Heading", Vector2.Zero, new Vector2(400f, 36f), 28f, Color.White, "Menu.Title", "New game", bold: true);
         ModeCards.Build(newMatch, -70f, 104f, CardSize, primary: false, menu.OnClick);
 
         menu.EntryButtons = new GameObject?[Entries.Length];
