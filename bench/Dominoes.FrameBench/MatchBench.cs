@@ -27,6 +27,8 @@ internal static class MatchBench
 
         var allocations = new List<long>();
         var drawn = 0;
+        var painter = runtime.Painter;
+        var (wholeBefore, partBefore, pixelsBefore) = (painter.WholeFrames, painter.PartFrames, painter.PartPixels);
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var cpuBefore = self.TotalProcessorTime;
@@ -45,9 +47,12 @@ internal static class MatchBench
         var cpu = (self.TotalProcessorTime - cpuBefore).TotalSeconds;
         var sorted = allocations.Order().ToArray();
         var quiet = allocations.Count(a => a == 0);
+        var part = painter.PartFrames - partBefore;
+        var windowPixels = (double)engine.Screen.Width * engine.Screen.Height;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
             played for {wall:F0} s: {driver.Moves} moves of the human, {driver.Rounds} rounds closed, {driver.Matches} matches finished
               frames                   {allocations.Count} ({allocations.Count / wall:F1} a second), {drawn} drawn
+              drawn whole / in part    {painter.WholeFrames - wholeBefore} / {part} (in part: {(part == 0 ? 0 : 100 * (painter.PartPixels - pixelsBefore) / (part * windowPixels)):F1} % of the window repainted on average)
               process CPU              {100 * cpu / wall:F1} % of one core (goal at most 60 %)
               allocated per frame      median {sorted[sorted.Length / 2]} bytes, p99 {sorted[(int)(sorted.Length * 0.99)]} bytes, mean {allocations.Average():F1} bytes
               frames allocating 0 B    {100.0 * quiet / allocations.Count:F1} % (the others build or end something: a deal, a move, a panel)

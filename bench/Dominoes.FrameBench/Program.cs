@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Dominoes.Desktop.Platform;
+using Dominoes.Desktop.Rendering;
 using Dominoes.Desktop.Window;
 using Dominoes.Engine.Diagnostics;
 using Dominoes.Engine.Rendering;
@@ -11,8 +12,9 @@ namespace Dominoes.FrameBench;
 /// <summary>
 /// Steady-state frames of the real desktop host on a busy scene, or with "--game-screen" on the game screen with a
 /// full layout: bytes allocated per frame (the goal is none) and where the frame's time goes on the CPU; with
-/// "--match [SECONDS]" the game played for that long (default 120 s); "--game-screen --keys" shows the keyboard's
-/// focus and its markers on that screen first. Under no display it starts a private Xvfb and
+/// "--match [SECONDS]" the game played for that long (default 120 s), and with "--check-redraws" after it each frame
+/// drawn in part compared with the same frame drawn whole; "--game-screen --keys" shows the keyboard's focus and its
+/// markers on that screen first. Under no display it starts a private Xvfb and
 /// runs itself again inside it.
 /// </summary>
 public static class Program
@@ -23,17 +25,20 @@ public static class Program
     private const string GameScreenOption = "--game-screen";
     private const string MatchOption = "--match";
     private const string KeysOption = "--keys";
+    private const string CheckOption = "--check-redraws";
 
     public static int Main(string[] args)
     {
         var keys = args is [GameScreenOption, KeysOption];
         var gameScreen = args is [GameScreenOption] || keys;
-        var match = args is [MatchOption] or [MatchOption, _];
+        var check = args.Length > 1 && args[0] == MatchOption && args[^1] == CheckOption;
+        var matchArgs = check ? args[..^1] : args;
+        var match = matchArgs is [MatchOption] or [MatchOption, _];
         var matchSeconds = 120.0;
         if ((args.Length > 0 && !gameScreen && !match)
-            || (args is [MatchOption, var time] && !double.TryParse(time, CultureInfo.InvariantCulture, out matchSeconds)))
+            || (matchArgs is [MatchOption, var time] && !double.TryParse(time, CultureInfo.InvariantCulture, out matchSeconds)))
         {
-            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption} [{KeysOption}] | {MatchOption} [SECONDS]]");
+            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption} [{KeysOption}] | {MatchOption} [SECONDS] [{CheckOption}]]");
             return 64;
         }
 
@@ -52,7 +57,17 @@ public static class Program
 
         if (match)
         {
+            if (check)
+            {
+                runtime.Painter.Check = new RedrawCheck(log);
+            }
+
             MatchBench.Run(runtime, matchSeconds);
+            if (runtime.Painter.Check is { } done)
+            {
+                Console.WriteLine(done.Describe());
+            }
+
             return 0;
         }
 

@@ -20,8 +20,11 @@ public static class Program
         return Launch(GameBootstrap.Start);
     }
 
-    /// <summary>Opens the window on the player's store and runs <paramref name="startScene"/>'s scene until the window closes.</summary>
-    internal static int Launch(Action<EngineContext> startScene)
+    /// <summary>
+    /// Opens the window on the player's store and runs <paramref name="startScene"/>'s scene until the window closes;
+    /// <paramref name="prepare"/> sees the host first (the test host sets its checks there).
+    /// </summary>
+    internal static int Launch(Action<EngineContext> startScene, Action<DesktopRuntime>? prepare = null)
     {
         NativeHeap.ReturnLargeBlocks();
         var missing = DisplayCheck.MissingDisplayReason();
@@ -46,11 +49,11 @@ public static class Program
 
         using (storage)
         {
-            return Run(startScene, storage!);
+            return Run(startScene, prepare, storage!);
         }
     }
 
-    private static int Run(Action<EngineContext> startScene, UserStorage storage)
+    private static int Run(Action<EngineContext> startScene, Action<DesktopRuntime>? prepare, UserStorage storage)
     {
         var log = storage.Log;
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -61,6 +64,7 @@ public static class Program
             return ExitCodes.WindowFailed;
         }
 
+        prepare?.Invoke(runtime);
         runtime.RaiseWhen(storage.Copy is { } copy ? copy.TakeRaiseRequest : null);
         if (storage.NotSaving is { } reason)
         {

@@ -11,7 +11,13 @@ if (!LaunchOptions.TryParse(args, out var options, out var error))
     return ExitCodes.BadArguments;
 }
 
-return DesktopProgram.Launch(engine => StartScene(options, engine));
+return DesktopProgram.Launch(engine => StartScene(options, engine), runtime =>
+{
+    if (options.RedrawCheck is { } where)
+    {
+        runtime.CheckRedraws(offScreen: where == LaunchOptions.OffScreen);
+    }
+});
 
 static void StartScene(LaunchOptions options, EngineContext engine)
 {

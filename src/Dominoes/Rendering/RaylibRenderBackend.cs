@@ -18,21 +18,34 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
     private Rect[] clips = new Rect[8];
     private int clipCount;
     private float height;
+    private Rect? region;
+    private bool upsideDown;
 
     public float LineHeight => 1.2f;
 
-    public void BeginFrame(int windowHeight)
+    /// <summary>
+    /// Starts drawing a frame, all of it or only inside <paramref name="within"/> (window pixels, y up);
+    /// <paramref name="intoUpsideDown"/> when the target's rows run up from the top (see <see cref="KeptFrame"/>).
+    /// </summary>
+    public void BeginFrame(int windowHeight, Rect? within = null, bool intoUpsideDown = false)
     {
         height = windowHeight;
         clipCount = 0;
+        region = within;
+        upsideDown = intoUpsideDown;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (within is { } r)
+        {
+            Scissor(r);
+        }
     }
 
     public void EndFrame()
     {
-        if (clipCount > 0)
+        if (clipCount > 0 || region is not null)
         {
             clipCount = 0;
+            region = null;
             Raylib.EndScissorMode();
         }
 
@@ -142,6 +155,10 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
         {
             Scissor(clips[clipCount - 1]);
         }
+        else if (region is { } r)
+        {
+            Scissor(r);
+        }
         else
         {
             Raylib.EndScissorMode();
@@ -166,10 +183,23 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     private void Scissor(Rect rect)
     {
+        if (region is { } r)
+        {
+            rect = rect.Intersect(r);
+        }
+
         var left = (int)MathF.Floor(rect.XMin);
         var top = (int)MathF.Floor(height - rect.YMax);
         var right = (int)MathF.Ceiling(rect.XMax);
         var bottom = (int)MathF.Ceiling(height - rect.YMin);
+        if (upsideDown)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+            return;
+        }
+
         Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 }

@@ -16,7 +16,8 @@ namespace Dominoes.Desktop.Window;
 /// <summary>
 /// The engine in a Raylib window, one frame at a time: input, the engine's step, the drawing, then the wait for the next
 /// frame. A frame whose draw calls are those of the one before is not drawn again (unless the window was resized or
-/// lost its picture); with nothing drawn and no input the host rests until the game's next timed step, the player, or
+/// lost its picture), and one that differs is repainted only where it changed (<see cref="FramePainter"/>); with
+/// nothing drawn and no input the host rests until the game's next timed step, the player, or
 /// <see cref="RestSeconds"/>, whichever comes first. The only clock read here is the host's <see cref="Stopwatch"/>;
 /// a long gap (a suspended machine, a debugger) reaches the game as at most <see cref="MaxGameFrameSeconds"/>, while
 /// real time runs on.
@@ -41,6 +42,7 @@ internal sealed class DesktopRuntime : IDisposable
     private readonly RaylibRenderBackend backend;
     private readonly SceneRenderer renderer = new();
     private readonly FrameRecorder frame;
+    private readonly FramePainter painter;
     private readonly ExposeWatcher expose;
     private readonly Func<bool> wakeFromRest;
     private readonly RaylibInput input;
@@ -69,6 +71,7 @@ internal sealed class DesktopRuntime : IDisposable
         textures = new RaylibTextureLoader(log);
         backend = new RaylibRenderBackend(fonts);
         frame = new FrameRecorder(backend);
+        painter = new FramePainter(backend, frame, PartialPresenter.TryStart());
         expose = ExposeWatcher.Start();
         Engine = new EngineContext(new EngineServices
         {
@@ -96,8 +99,20 @@ internal sealed class DesktopRuntime : IDisposable
 
     public FrameTiming LastFrame { get; private set; }
 
-    /// <summary>Draws every frame, changed or not: the frame benchmark measures the cost of a drawn frame this way.</summary>
+    /// <summary>Draws every frame whole, changed or not: the frame benchmark measures the cost of a drawn frame this way.</summary>
     internal bool DrawEveryFrame { get; set; }
+
+    internal FramePainter Painter => painter;
+
+    /// <summary>Compares every frame drawn in part with the whole frame (logged at the end); for the desktop tests.</summary>
+    internal void CheckRedraws(bool offScreen)
+    {
+        painter.Check = new RedrawCheck(log);
+        if (offScreen)
+        {
+            painter.KeepFramesOffScreen();
+        }
+    }
 
     /// <summary>The window closed, the system asked the process to end, or the game quit.</summary>
     public bool StopRequested => window.CloseRequested || signals.QuitRequested || Engine.Application.QuitRequested;
@@ -153,7 +168,15 @@ internal sealed class DesktopRuntime : IDisposable
         if (drew)
         {
             Engine.EventSystem.InterfaceChanged();
-            Raylib.EndDrawing();
+            if (painter.Show(window.Width, window.Height))
+            {
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                Raylib.EndDrawing();
+            }
+
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
@@ -196,14 +219,12 @@ internal sealed class DesktopRuntime : IDisposable
             return false;
         }
 
+        Raylib.BeginDrawing();
+        painter.Paint(window.Width, window.Height, whole: pictureLost || DrawEveryFrame || banner);
         pictureLost = false;
         drawnWidth = window.Width;
         drawnHeight = window.Height;
         bannerDrawn = banner;
-        Raylib.BeginDrawing();
-        backend.BeginFrame(window.Height);
-        frame.Replay(backend);
-        backend.EndFrame();
         if (banner)
         {
             DrawAnnouncement(announcement!);
@@ -235,6 +256,11 @@ internal sealed class DesktopRuntime : IDisposable
     public void Quit()
     {
         Engine.NotifyQuit();
+        if (painter.Check is { } check)
+        {
+            log.Info(check.Describe());
+        }
+
         Engine.Preferences.SetString(WindowPlacement.Key, window.Placement.Format());
         try
         {
@@ -289,6 +315,7 @@ internal sealed class DesktopRuntime : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        painter.Dispose();
         textures.Dispose();
         fonts.Dispose();
         audio.Dispose();

@@ -5,7 +5,8 @@ namespace Dominoes.Engine.Rendering;
 
 /// <summary>
 /// Takes down a frame's draw calls instead of drawing them, so the host can tell whether the frame differs from the one
-/// before and, only then, play it to the real backend. A still scene costs a walk of the scene and no drawing.
+/// before and, only then, play it to the real backend: all of it, or only where it changed (<see cref="FindDamage"/>)
+/// over a kept copy of the frame before. A still scene costs a walk of the scene and no drawing.
 /// Reuses its buffers: a steady frame allocates nothing.
 /// </summary>
 public sealed class FrameRecorder(IFontMetrics metrics) : IRenderBackend
@@ -31,11 +32,25 @@ public sealed class FrameRecorder(IFontMetrics metrics) : IRenderBackend
         count = 0;
     }
 
-    public void Replay(IRenderBackend target)
+    // How far ahead the comparison looks for a call that was put in or taken out before it gives up on the pair.
+    private const int ResyncWindow = 16;
+
+    public void Replay(IRenderBackend target) => Replay(target, null);
+
+    /// <summary>
+    /// Plays the frame to <paramref name="target"/>; with a <paramref name="region"/> only the pictures that reach into
+    /// it (the target clips to the region itself), texts and clips always.
+    /// </summary>
+    public void Replay(IRenderBackend target, Rect? region)
     {
         for (var i = 0; i < count; i++)
         {
             ref readonly var call = ref calls[i];
+            if (region is { } within && call.Kind is DrawKind.Sprite or DrawKind.SlicedSprite && !Meets(call.Bounds(metrics), within))
+            {
+                continue;
+            }
+
             switch (call.Kind)
             {
                 case DrawKind.Clear:
@@ -60,6 +75,64 @@ public sealed class FrameRecorder(IFontMetrics metrics) : IRenderBackend
         }
     }
 
+    /// <summary>
+    /// Where this frame differs from the one before: the calls of each that the other does not have at the same place in
+    /// its order. Pixels outside those calls' bounds are painted by the same calls in the same order in both frames,
+    /// so they are unchanged. A clear or a clip that differs, or no frame before, damages the whole window.
+    /// </summary>
+    public void FindDamage(FrameDamage damage)
+    {
+        damage.Reset();
+        if (previousCount < 0)
+        {
+            damage.AddWhole();
+            return;
+        }
+
+        var i = 0;
+        var j = 0;
+        while (i < previousCount && j < count && !damage.Whole)
+        {
+            if (previousCalls[i] == calls[j])
+            {
+                i++;
+                j++;
+                continue;
+            }
+
+            var skip = Resync(i, j, out var putIn);
+            if (skip == 0)
+            {
+                Damage(damage, previousCalls[i++]);
+                Damage(damage, calls[j++]);
+            }
+            else if (putIn)
+            {
+                for (var end = j + skip; j < end; j++)
+                {
+                    Damage(damage, calls[j]);
+                }
+            }
+            else
+            {
+                for (var end = i + skip; i < end; i++)
+                {
+                    Damage(damage, previousCalls[i]);
+                }
+            }
+        }
+
+        for (; i < previousCount; i++)
+        {
+            Damage(damage, previousCalls[i]);
+        }
+
+        for (; j < count; j++)
+        {
+            Damage(damage, calls[j]);
+        }
+    }
+
     public void Clear(Color color) => Add(new DrawCall(DrawKind.Clear, null, default, default, 0f, false, color));
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float rotation, Color tint) =>
@@ -78,6 +151,42 @@ public sealed class FrameRecorder(IFontMetrics metrics) : IRenderBackend
 
     public void PopClip() => Add(new DrawCall(DrawKind.PopClip, null, default, default, 0f, false, default));
 
+    /// <summary>The fewest calls put in (or taken out) before <c>calls[j]</c> (<c>previousCalls[i]</c>) that bring the two frames back in step; 0 when none within reach.</summary>
+    private int Resync(int i, int j, out bool putIn)
+    {
+        for (var k = 1; k <= ResyncWindow; k++)
+        {
+            if (j + k < count && calls[j + k] == previousCalls[i])
+            {
+                putIn = true;
+                return k;
+            }
+
+            if (i + k < previousCount && previousCalls[i + k] == calls[j])
+            {
+                putIn = false;
+                return k;
+            }
+        }
+
+        putIn = false;
+        return 0;
+    }
+
+    private void Damage(FrameDamage damage, in DrawCall call)
+    {
+        if (call.Bounded)
+        {
+            damage.Add(call.Bounds(metrics));
+        }
+        else
+        {
+            damage.AddWhole();
+        }
+    }
+
+    private static bool Meets(Rect a, Rect b) => a.XMin <= b.XMax && b.XMin <= a.XMax && a.YMin <= b.YMax && b.YMin <= a.YMax;
+
     private void Add(in DrawCall call)
     {
         if (count == calls.Length)
@@ -88,17 +197,4 @@ public sealed class FrameRecorder(IFontMetrics metrics) : IRenderBackend
 
         calls[count++] = call;
     }
-
-    private enum DrawKind : byte
-    {
-        Clear,
-        Sprite,
-        SlicedSprite,
-        Text,
-        PushClip,
-        PopClip,
-    }
-
-    /// <summary>One call: the sprite or text, two points (centre and size, corner, or clip corners), a number (rotation, border scale or text size).</summary>
-    private readonly record struct DrawCall(DrawKind Kind, object? Subject, Vector2 A, Vector2 B, float Value, bool Bold, Color Color);
 }

@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using Rect = Dominoes.Engine.Mathematics.Rect;
+
+namespace Dominoes.Desktop.Window;
+
+/// <summary>
+/// Shows rectangles of the window's back buffer on the screen through GLX's copy of a sub-buffer (Mesa's
+/// GLX_MESA_copy_sub_buffer, which the software renderer has). Unlike a swap it leaves the back buffer as it was, so
+/// the back buffer keeps the last frame and the next one repaints and shows only what changed. Null where the
+/// extension is missing (another system, another driver): the host then swaps buffers as usual.
+/// </summary>
+internal sealed unsafe partial class PartialPresenter
+{
+    private const string Gl = "libGL.so.1";
+    private const string X11 = "libX11.so.6";
+    private const string Extension = "GLX_MESA_copy_sub_buffer";
+
+    private readonly nint display;
+    private readonly nint drawable;
+    private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copySubBuffer;
+
+    private PartialPresenter(nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copySubBuffer)
+    {
+        this.display = display;
+        this.drawable = drawable;
+        this.copySubBuffer = copySubBuffer;
+    }
+
+    /// <summary>The presenter of the window whose OpenGL context is current on this thread, or null.</summary>
+    public static PartialPresenter? TryStart()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            var display = glXGetCurrentDisplay();
+            var drawable = glXGetCurrentDrawable();
+            if (display == 0 || drawable == 0)
+            {
+                return null;
+            }
+
+            var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, XDefaultScreen(display)));
+            if (extensions is null || !extensions.Split(' ').Contains(Extension, StringComparer.Ordinal))
+            {
+                return null;
+            }
+
+            var copy = glXGetProcAddressARB("glXCopySubBufferMESA"u8);
+            return copy == 0 ? null : new PartialPresenter(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Shows a rectangle of whole window pixels, counted from the lower-left corner as OpenGL does.</summary>
+    public void Show(Rect rect) => copySubBuffer(display, drawable, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+
+    [LibraryImport(Gl)]
+    private static partial nint glXGetCurrentDisplay();
+
+    [LibraryImport(Gl)]
+    private static partial nint glXGetCurrentDrawable();
+
+    [LibraryImport(Gl)]
+    private static partial nint glXQueryExtensionsString(nint display, int screen);
+
+    [LibraryImport(Gl)]
+    private static partial nint glXGetProcAddressARB(ReadOnlySpan<byte> name);
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(nint display);
+}
