@@ -18,6 +18,8 @@ internal sealed class FramePainter(RaylibRenderBackend backend, FrameRecorder fr
     private PartialPresenter? presenter = presenter;
     private readonly FrameDamage damage = new();
     private bool backBufferHolds;
+    private (int Width, int Height) shownSize;
+    private bool redrawWanted;
 
     /// <summary>Set to compare each frame drawn in part with the same frame drawn whole.</summary>
     public RedrawCheck? Check { get; set; }
@@ -37,6 +39,15 @@ internal sealed class FramePainter(RaylibRenderBackend backend, FrameRecorder fr
     {
         if (presenter is not null)
         {
+            // The back buffer takes the window's new size at a swap only; it still shows the last frame, so a swap
+            // changes nothing on the screen before the frame is drawn whole at the new size.
+            if ((width, height) != shownSize)
+            {
+                Raylib.SwapScreenBuffer();
+                shownSize = (width, height);
+                backBufferHolds = false;
+            }
+
             PaintOver(width, height, whole || !backBufferHolds, intoKept: false);
             backBufferHolds = true;
             return;
@@ -56,7 +67,11 @@ internal sealed class FramePainter(RaylibRenderBackend backend, FrameRecorder fr
         kept.CopyToWindow();
     }
 
-    /// <summary>Puts what <see cref="Paint"/> changed on the screen; false when the host must swap buffers for it.</summary>
+    /// <summary>
+    /// Puts what <see cref="Paint"/> changed on the screen; false when the host must swap buffers for it: without a
+    /// presenter, or when the X server refused the copy (a resize it had heard of first), and then the next frame is
+    /// drawn whole again (<see cref="TakeRedrawWanted"/>).
+    /// </summary>
     public bool Show(int width, int height)
     {
         if (presenter is null)
@@ -65,18 +80,24 @@ internal sealed class FramePainter(RaylibRenderBackend backend, FrameRecorder fr
         }
 
         Rlgl.DrawRenderBatchActive();
-        if (damage.Whole)
+        var whole = new Rect(0f, 0f, width, height);
+        if (presenter.Show(damage.Whole ? new ReadOnlySpan<Rect>(in whole) : damage.Rects))
         {
-            presenter.Show(new Rect(0f, 0f, width, height));
             return true;
         }
 
-        foreach (var rect in damage.Rects)
-        {
-            presenter.Show(rect);
-        }
+        shownSize = (0, 0);
+        backBufferHolds = false;
+        redrawWanted = true;
+        return false;
+    }
 
-        return true;
+    /// <summary>Whether the frame must be drawn again though nothing changed, once.</summary>
+    public bool TakeRedrawWanted()
+    {
+        var wanted = redrawWanted;
+        redrawWanted = false;
+        return wanted;
     }
 
     /// <summary>Keeps frames in a <see cref="KeptFrame"/> even where the window could show parts of its back buffer, as other drivers make it.</summary>

@@ -13,9 +13,6 @@ internal sealed unsafe class FontFace : IDisposable
     // Direct table for the scripts the game writes in; the rest (punctuation, symbols) in a dictionary.
     private const int DirectRange = 0x800;
 
-    // Raylib's own padding around each glyph in the atlas, so filtering never reaches a neighbour.
-    private const int GlyphPadding = 4;
-
     private readonly float[] direct = new float[DirectRange];
     private readonly Dictionary<int, float> others = [];
     private readonly float fallbackAdvance;
@@ -56,48 +53,15 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Space between glyphs per unit of size.</summary>
     public float Spacing { get; }
 
-    /// <summary>Loads a TTF with the given characters at <paramref name="pixelSize"/>; null when Raylib cannot read it.</summary>
+    /// <summary>The face of a rasterised atlas, uploaded once (in gray and alpha); null when the upload fails.</summary>
     /// <remarks>
-    /// The atlas is built, premultiplied and mipmapped in memory and uploaded once, in gray and alpha: reading an
-    /// uploaded atlas back and having the driver make its mipmaps cost a software renderer a quarter of a second.
+    /// Reading an uploaded atlas back and having the driver make its mipmaps cost a software renderer a quarter of a
+    /// second: the atlas comes built, premultiplied and mipmapped in memory.
     /// </remarks>
-    public static FontFace? Load(string path, int pixelSize, int[] codepoints, out string problem)
+    public static FontFace? Upload(FontAtlas atlas)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "it cannot be read: " + e.Message;
-            return null;
-        }
-
-        if (FontFileCheck.Problem(file) is { } damage)
-        {
-            problem = damage;
-            return null;
-        }
-
-        problem = "the font reader refused it";
-
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs is null)
-        {
-            return null;
-        }
-
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
-        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
-        font.Texture = Upload(ref atlas);
+        var font = new Font { BaseSize = atlas.PixelSize, GlyphCount = atlas.Count, GlyphPadding = FontAtlas.GlyphPadding, Glyphs = atlas.Glyphs, Recs = atlas.Recs };
+        font.Texture = Upload(atlas.Image, atlas.Mipmapped);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
@@ -157,14 +121,14 @@ internal sealed unsafe class FontFace : IDisposable
     private static Texture2D PremultipliedCopy(Texture2D source)
     {
         var image = Raylib.LoadImageFromTexture(source);
-        return Upload(ref image);
+        FontAtlas.Premultiply(ref image);
+        var mipmapped = MipChain.TryAdd(ref image);
+        return Upload(image, mipmapped);
     }
 
-    /// <summary>Premultiplies, mipmaps and uploads the atlas, then frees it.</summary>
-    private static Texture2D Upload(ref Image atlas)
+    /// <summary>Uploads the atlas, then frees it.</summary>
+    private static Texture2D Upload(Image atlas, bool mipmapped)
     {
-        Premultiply(ref atlas);
-        var mipmapped = MipChain.TryAdd(ref atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         if (!mipmapped)
@@ -174,22 +138,5 @@ internal sealed unsafe class FontFace : IDisposable
 
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
-    }
-
-    /// <summary>A gray and alpha atlas stays two channels (its gray becomes the alpha times the gray); others become RGBA.</summary>
-    private static void Premultiply(ref Image atlas)
-    {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            Raylib.ImageAlphaPremultiply(ref atlas);
-            return;
-        }
-
-        var pixels = (byte*)atlas.Data;
-        var count = (long)atlas.Width * atlas.Height;
-        for (long i = 0; i < count; i++)
-        {
-            pixels[2 * i] = (byte)(((pixels[2 * i] * pixels[(2 * i) + 1]) + 127) / 255);
-        }
     }
 }

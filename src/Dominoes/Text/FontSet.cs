@@ -25,32 +25,41 @@ internal sealed class FontSet : IDisposable
     /// <summary>The bold face, or the regular one when the font has none.</summary>
     public FontFace Bold { get; }
 
-    public static FontSet Load(string resourceRoot, ILogger log)
+    /// <summary>
+    /// Starts reading and rasterising the faces on another thread (it needs no OpenGL), so the work overlaps the
+    /// window's opening; <see cref="FontSetLoad.Finish"/> uploads them once the window is there.
+    /// </summary>
+    public static FontSetLoad Begin(string resourceRoot) => new(Task.Run(() => Rasterise(resourceRoot)));
+
+    /// <summary>Uploads what <see cref="Rasterise"/> made and logs what it found, on the window's thread.</summary>
+    internal static FontSet Finish(RasterisedFaces faces, ILogger log)
     {
-        var folder = Path.Combine(resourceRoot, "Fonts");
-        var regularPath = FindRegular(folder);
-        if (regularPath is null)
+        foreach (var entry in faces.Log.Entries)
         {
-            log.Error($"No font (.ttf) in {folder}: text is drawn with Raylib's built-in font, which lacks accented letters.");
+            Log(log, entry);
+        }
+
+        if (faces.RegularPath is not { } regularPath)
+        {
             return FromDefault();
         }
 
-        var codepoints = FontCharacters.Collect(resourceRoot, log);
-        var regular = FontFace.Load(regularPath, PixelSize, codepoints, out var problem);
-        var bold = LoadBold(regularPath, codepoints, log);
+        var regular = faces.Regular is { } regularAtlas ? FontFace.Upload(regularAtlas) : null;
+        var bold = faces.Bold is { } boldAtlas ? FontFace.Upload(boldAtlas) : null;
+        var count = faces.Codepoints.Length;
         if (regular is null)
         {
-            log.Error($"The font {regularPath} cannot be used ({problem}): " + (bold is null ? "text is drawn with Raylib's built-in font." : "all text is drawn with the bold face."));
+            log.Error($"The font {regularPath} cannot be used ({faces.RegularProblem}): " + (bold is null ? "text is drawn with Raylib's built-in font." : "all text is drawn with the bold face."));
             if (bold is null)
             {
                 return FromDefault();
             }
 
-            log.Info($"Font {Path.GetFileName(regularPath)}: only its bold face, {codepoints.Length} characters.");
+            log.Info($"Font {Path.GetFileName(regularPath)}: only its bold face, {count} characters.");
             return new FontSet(bold, bold);
         }
 
-        log.Info($"Font {Path.GetFileName(regularPath)}{(bold is null ? string.Empty : " with its bold face")}, {codepoints.Length} characters.");
+        log.Info($"Font {Path.GetFileName(regularPath)}{(bold is null ? string.Empty : " with its bold face")}, {count} characters.");
         return new FontSet(regular, bold ?? regular);
     }
 
@@ -85,7 +94,41 @@ internal sealed class FontSet : IDisposable
             ?? fonts.FirstOrDefault();
     }
 
-    private static FontFace? LoadBold(string regularPath, int[] codepoints, ILogger log)
+    /// <summary>The work of <see cref="Begin"/>: no OpenGL, and the log lines kept for the window's thread.</summary>
+    private static RasterisedFaces Rasterise(string resourceRoot)
+    {
+        var log = new MemoryLogger();
+        var folder = Path.Combine(resourceRoot, "Fonts");
+        var regularPath = FindRegular(folder);
+        if (regularPath is null)
+        {
+            log.Error($"No font (.ttf) in {folder}: text is drawn with Raylib's built-in font, which lacks accented letters.");
+            return new RasterisedFaces(log, null, [], null, string.Empty, null);
+        }
+
+        var codepoints = FontCharacters.Collect(resourceRoot, log);
+        var regular = FontAtlas.Rasterise(regularPath, PixelSize, codepoints, out var problem);
+        var bold = RasteriseBold(regularPath, codepoints, log);
+        return new RasterisedFaces(log, regularPath, codepoints, regular, problem, bold);
+    }
+
+    private static void Log(ILogger log, LogEntry entry)
+    {
+        switch (entry.Level)
+        {
+            case LogLevel.Error:
+                log.Error(entry.Message);
+                break;
+            case LogLevel.Warning:
+                log.Warn(entry.Message);
+                break;
+            default:
+                log.Info(entry.Message);
+                break;
+        }
+    }
+
+    private static FontAtlas? RasteriseBold(string regularPath, int[] codepoints, ILogger log)
     {
         if (!regularPath.EndsWith(RegularSuffix, StringComparison.OrdinalIgnoreCase))
         {
@@ -98,7 +141,7 @@ internal sealed class FontSet : IDisposable
             return null;
         }
 
-        var bold = FontFace.Load(boldPath, PixelSize, codepoints, out var problem);
+        var bold = FontAtlas.Rasterise(boldPath, PixelSize, codepoints, out var problem);
         if (bold is null)
         {
             log.Warn($"The bold font {boldPath} cannot be used ({problem}).");

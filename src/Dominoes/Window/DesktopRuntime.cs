@@ -62,12 +62,12 @@ internal sealed class DesktopRuntime : IDisposable
     private int drawnWidth;
     private int drawnHeight;
 
-    private DesktopRuntime(GameWindow window, ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
+    private DesktopRuntime(GameWindow window, FontSetLoad fontLoad, ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
     {
         this.window = window;
         this.log = log;
         audio = new RaylibAudioBackend(log);
-        fonts = FontSet.Load(resourceRoot, log);
+        fonts = fontLoad.Finish(log);
         textures = new RaylibTextureLoader(log);
         backend = new RaylibRenderBackend(fonts);
         frame = new FrameRecorder(backend);
@@ -120,6 +120,8 @@ internal sealed class DesktopRuntime : IDisposable
     /// <summary>Null when no window could be opened.</summary>
     public static DesktopRuntime? TryStart(ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
     {
+        // The faces are rasterised while the window opens.
+        var fontLoad = FontSet.Begin(resourceRoot);
         var window = GameWindow.TryOpen();
         if (window is null)
         {
@@ -128,7 +130,7 @@ internal sealed class DesktopRuntime : IDisposable
 
         window.Restore(StoredPlacement(preferences, log));
         WindowIcon.Apply(resourceRoot, log);
-        return new DesktopRuntime(window, log, preferences, resourceRoot, version);
+        return new DesktopRuntime(window, fontLoad, log, preferences, resourceRoot, version);
     }
 
     /// <summary>Runs one frame; false, without running it, once the game should stop.</summary>
@@ -213,7 +215,7 @@ internal sealed class DesktopRuntime : IDisposable
         frame.Begin();
         renderer.Render(Engine, frame);
         var banner = AnnouncementShowing();
-        pictureLost |= expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight || banner != bannerDrawn;
+        pictureLost |= painter.TakeRedrawWanted() || expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight || banner != bannerDrawn;
         if (!pictureLost && !DrawEveryFrame && frame.SameAsPrevious)
         {
             return false;

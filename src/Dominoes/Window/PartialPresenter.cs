@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Rect = Dominoes.Engine.Mathematics.Rect;
 
@@ -7,7 +8,9 @@ namespace Dominoes.Desktop.Window;
 /// Shows rectangles of the window's back buffer on the screen through GLX's copy of a sub-buffer (Mesa's
 /// GLX_MESA_copy_sub_buffer, which the software renderer has). Unlike a swap it leaves the back buffer as it was, so
 /// the back buffer keeps the last frame and the next one repaints and shows only what changed. Null where the
-/// extension is missing (another system, another driver): the host then swaps buffers as usual.
+/// extension is missing (another system, another driver): the host then swaps buffers as usual. The back buffer
+/// follows the window's size only at a swap, so after a resize the host swaps once; a copy the X server still refuses
+/// (a resize it had not yet heard of) is caught instead of ending the process, and answered the same way.
 /// </summary>
 internal sealed unsafe partial class PartialPresenter
 {
@@ -58,8 +61,33 @@ internal sealed unsafe partial class PartialPresenter
         }
     }
 
-    /// <summary>Shows a rectangle of whole window pixels, counted from the lower-left corner as OpenGL does.</summary>
-    public void Show(Rect rect) => copySubBuffer(display, drawable, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+    private static bool refused;
+
+    /// <summary>
+    /// Shows rectangles of whole window pixels, counted from the lower-left corner as OpenGL does; false when the X
+    /// server refused one (the picture on the screen is then not the back buffer's).
+    /// </summary>
+    public bool Show(ReadOnlySpan<Rect> rects)
+    {
+        refused = false;
+        var previous = XSetErrorHandler(&Refuse);
+        foreach (var rect in rects)
+        {
+            copySubBuffer(display, drawable, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        }
+
+        // Errors come back asynchronously: wait for the server's answer while the handler is ours.
+        XSync(display, 0);
+        XSetErrorHandler(previous);
+        return !refused;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int Refuse(nint display, nint error)
+    {
+        refused = true;
+        return 0;
+    }
 
     [LibraryImport(Gl)]
     private static partial nint glXGetCurrentDisplay();
@@ -75,4 +103,10 @@ internal sealed unsafe partial class PartialPresenter
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
 }

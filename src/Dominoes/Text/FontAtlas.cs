@@ -1,0 +1,94 @@
+using Dominoes.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Text;
+
+/// <summary>
+/// A face rasterised in memory and not yet on the GPU: its glyphs, their places in the atlas, and the atlas itself,
+/// premultiplied and mipmapped. Making one needs no OpenGL, so it can be done on another thread while the window opens.
+/// </summary>
+internal sealed unsafe class FontAtlas
+{
+    // Raylib's own padding around each glyph in the atlas, so filtering never reaches a neighbour.
+    public const int GlyphPadding = 4;
+
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Image image, int count, int pixelSize, bool mipmapped)
+    {
+        Glyphs = glyphs;
+        Recs = recs;
+        Image = image;
+        Count = count;
+        PixelSize = pixelSize;
+        Mipmapped = mipmapped;
+    }
+
+    public GlyphInfo* Glyphs { get; }
+
+    public Rectangle* Recs { get; }
+
+    public Image Image { get; }
+
+    public int Count { get; }
+
+    public int PixelSize { get; }
+
+    /// <summary>Whether the image carries its smaller levels; if not the driver makes them after the upload.</summary>
+    public bool Mipmapped { get; }
+
+    /// <summary>A TTF's characters at <paramref name="pixelSize"/>; null, with the reason, when the file is unreadable or damaged.</summary>
+    public static FontAtlas? Rasterise(string path, int pixelSize, int[] codepoints, out string problem)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be read: " + e.Message;
+            return null;
+        }
+
+        if (FontFileCheck.Problem(file) is { } damage)
+        {
+            problem = damage;
+            return null;
+        }
+
+        problem = "the font reader refused it";
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+        Premultiply(ref atlas);
+        var mipmapped = MipChain.TryAdd(ref atlas);
+        return new FontAtlas(glyphs, recs, atlas, codepoints.Length, pixelSize, mipmapped);
+    }
+
+    /// <summary>A gray and alpha atlas stays two channels (its gray becomes the alpha times the gray); others become RGBA.</summary>
+    public static void Premultiply(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return;
+        }
+
+        var pixels = (byte*)atlas.Data;
+        var count = (long)atlas.Width * atlas.Height;
+        for (long i = 0; i < count; i++)
+        {
+            pixels[2 * i] = (byte)(((pixels[2 * i] * pixels[(2 * i) + 1]) + 127) / 255);
+        }
+    }
+}
