@@ -26,6 +26,9 @@ internal sealed class FramePainter(RaylibRenderBackend backend, FrameRecorder fr
 
     public long WholeFrames { get; private set; }
 
+    /// <summary>Whether the last frame painted was painted whole; one painted in part left pictures outside it as they were.</summary>
+    public bool LastWhole => damage.Whole;
+
     public long PartFrames { get; private set; }
 
     /// <summary>Pixels repainted by the frames drawn in part.</summary>

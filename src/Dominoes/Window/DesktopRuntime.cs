@@ -191,7 +191,8 @@ internal sealed class DesktopRuntime : IDisposable
         }
 
         var presented = Stopwatch.GetTimestamp();
-        textures.AfterFrame(drew, Seconds(presented));
+        // A frame drawn in part leaves pictures outside its damage on the screen though it did not draw them.
+        textures.AfterFrame(drew && painter.LastWhole, Seconds(presented));
         LastFrame = new FrameTiming(Seconds(stepped - start), Seconds(drawn - stepped), Seconds(presented - drawn), drew);
         AfterPoll();
         var rate = Engine.Application.TargetFrameRate;
