@@ -20,9 +20,6 @@ internal static class BoneyardBuilder
     private const float TrayBorder = 64f;
     private const float CountSize = 56f;
 
-    /// <summary>How far the count badge rises above the tray's top edge.</summary>
-    public const float CountRise = 40f;
-
     private static float TrayWidth => (Columns * ColumnPitch) + (2f * Margin);
 
     private static float TrayHeight => (2f * RowPitch) + (2f * Margin);
@@ -56,10 +53,13 @@ internal static class BoneyardBuilder
         return boneyard;
     }
 
-    /// <summary>A badge over the tray's top-left corner, inside the part that peeks in: the bones left.</summary>
+    /// <summary>
+    /// A badge on the middle of the column that peeks in, between its two bones: the bones left. On the tab itself it
+    /// meets nothing the screen puts along the right edge.
+    /// </summary>
     private static Label BuildCount(Transform tray)
     {
-        var badge = HudKit.Element("Count", tray, new Vector2(0f, 1f), new Vector2(Margin - 8f, CountRise), new Vector2(CountSize, CountSize));
+        var badge = HudKit.Element("Count", tray, new Vector2(0f, 0.5f), new Vector2(Margin - 8f, 0f), new Vector2(CountSize, CountSize));
         var back = badge.AddComponent<Image>();
         back.Sprite = HudKit.Sliced("hand_panel", CountSize / 2f);
         back.Sliced = true;

@@ -46,7 +46,7 @@ public static class GameSceneBuilder
         controller.players = [human, computer];
         controller.textFiveTo = mode;
         controller.screenItems = fixer;
-        TurnMarkerBuilder.Build(canvas.Transform, controller, human, computer, fixer.MoveItem1!.Transform);
+        TurnMarkerBuilder.Build(canvas.Transform, controller, human, computer, fixer);
         controller.gameBackground = camera.Transform.Find("Background")?.GameObject.GetComponent<SpriteRenderer>();
         controller.Join(root);
         controller.Menu = menu;

@@ -19,8 +19,6 @@ internal static class HudBuilder
 {
     private const float IconSize = 64f;
     private const float IconPitch = 76f;
-    private const float EdgeMargin = 16f;
-    private const float TopMargin = 20f;
     private const float PanelBorder = 56f;
 
     /// <summary>The menu button sits left of the score card, 20 units from the screen's left edge.</summary>
@@ -31,41 +29,38 @@ internal static class HudBuilder
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
-    /// <summary>The hint's line sits over the human's hand panel.</summary>
-    private const float HintLineY = 196f;
-
     /// <summary>The gold frame's unstretched border, in pixels.</summary>
     private const float HintFrameBorder = 40f;
 
-    /// <summary>Builds the overlay; the score card and the wing display are the items the screen's layout fixer moves.</summary>
     /// <summary>
-    /// Builds the overlay; the score card and the wing display are the items the screen's layout fixer moves. The
+    /// Builds the overlay; the screen's layout fixer places its items for the window. The
     /// buttons ask <paramref name="controller"/> for the match controller, which is made after the overlay; the
     /// wing display and the board button are handed out to be wired to it.
     /// </summary>
     public static Label Build(Transform canvas, Player human, Player computer, GameScreenMatch fixer, Func<MatchController> controller, out PointShowController wings, out ShowBoardButton boardButton)
     {
-        var card = BuildScoreCard(canvas, human, computer, out var mode);
+        var card = BuildScoreCard(canvas, human, computer, out var mode, out var fingerprint);
         fixer.MoveItem1 = card.RectTransform;
+        fixer.Fingerprint = fingerprint;
         var display = BuildWingDisplay(canvas);
         fixer.MoveItem2 = display.RectTransform;
         wings = display.RequireComponent<PointShowController>();
 
-        IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => controller().OnClick(1));
-        var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(EdgeMargin + IconSize + (3f * IconPitch), TopMargin + IconSize)).RectTransform;
+        fixer.MenuButton = IconButton(card.Transform, "Menu", "icon_menu", TopLeft, MenuBesideCard, () => controller().OnClick(1)).RectTransform;
+        var topRight = HudKit.Element("TopRight", canvas, TopRight, Vector2.Zero, new Vector2(IconSize + (3f * IconPitch), IconSize)).RectTransform;
         fixer.TopRightItems = topRight;
         IconButton(topRight, "Settings", "icon_settings", TopRight, RightSlot(0), () => controller().OnClick(2));
         IconButton(topRight, "Scores", "icon_scores", TopRight, RightSlot(1), () => controller().OnClick(3));
         boardButton = BoardButton(topRight, RightSlot(2));
-        BuildHint(canvas, topRight, RightSlot(3), controller);
+        fixer.HintLine = BuildHint(canvas, topRight, RightSlot(3), controller);
         return mode;
     }
 
-    /// <summary>The place of the <paramref name="slot"/>-th button from the right edge.</summary>
-    private static Vector2 RightSlot(int slot) => new(-EdgeMargin - (slot * IconPitch), -TopMargin);
+    /// <summary>The place of the <paramref name="slot"/>-th button from the row's right end.</summary>
+    private static Vector2 RightSlot(int slot) => new(-slot * IconPitch, 0f);
 
     /// <summary>The mode and target over the two seats' names and scores.</summary>
-    private static GameObject BuildScoreCard(Transform canvas, Player human, Player computer, out Label mode)
+    private static GameObject BuildScoreCard(Transform canvas, Player human, Player computer, out Label mode, out RectTransform fingerprint)
     {
         var card = HudKit.Element("ScoreCard", canvas, TopLeft, Vector2.Zero, new Vector2(224f, 124f));
         var background = card.AddComponent<Image>();
@@ -81,6 +76,7 @@ internal static class HudBuilder
         human.RefreshScoreText();
         var fingerprintLine = HudKit.Element("Fingerprint", card.Transform, TopLeft, new Vector2(4f, -128f), new Vector2(240f, 24f));
         fingerprintLine.AddComponent<FingerprintLabel>().Text = HudKit.Text(fingerprintLine, 16f, TextAlignment.MiddleLeft, HudKit.Ivory.WithAlpha(0.8f), bold: false);
+        fingerprint = fingerprintLine.RectTransform;
         return card;
     }
 
@@ -143,15 +139,15 @@ internal static class HudBuilder
         return face;
     }
 
-    /// <summary>The hint button, and the line over the human's hand where the hint is told.</summary>
-    private static void BuildHint(Transform canvas, Transform parent, Vector2 position, Func<MatchController> controller)
+    /// <summary>The hint button, and the line over the human's hand where the hint is told; the line is returned.</summary>
+    private static RectTransform BuildHint(Transform canvas, Transform parent, Vector2 position, Func<MatchController> controller)
     {
         HintButton? hint = null;
         var face = IconButton(parent, "Hint", "icon_hint", TopRight, position, () => hint?.Ask());
         hint = face.AddComponent<HintButton>();
         hint.Controller = controller;
         hint.Frame = HudKit.Sliced("select_frame", HintFrameBorder);
-        var panel = HudKit.Element("HintLine", canvas, BottomCentre, new Vector2(0f, HintLineY), new Vector2(720f, 52f));
+        var panel = HudKit.Element("HintLine", canvas, BottomCentre, Vector2.Zero, new Vector2(720f, 52f));
         var background = panel.AddComponent<Image>();
         background.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
         background.Sliced = true;
@@ -160,6 +156,7 @@ internal static class HudBuilder
         hint.Message = HudKit.Text(line, 24f, TextAlignment.MiddleCenter, HudKit.GoldLight);
         hint.MessagePanel = panel;
         panel.SetActive(false);
+        return panel.RectTransform;
     }
 
     private static ShowBoardButton BoardButton(Transform parent, Vector2 position)

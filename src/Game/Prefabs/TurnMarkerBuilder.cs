@@ -28,16 +28,17 @@ internal static class TurnMarkerBuilder
     private static readonly Color TurnName = Color.FromBytes(255, 210, 90);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
-    public static void Build(Transform canvas, Domino controller, Player human, Player computer, Transform scoreCard)
+    public static void Build(Transform canvas, Domino controller, Player human, Player computer, GameScreenMatch fixer)
     {
         var marker = canvas.GameObject.AddComponent<TurnMarker>();
         marker.controller = controller;
         marker.rims = [Rim(human), Rim(computer)];
+        var scoreCard = fixer.MoveItem1!.Transform;
         marker.names = [scoreCard.Find("YouName")?.GameObject.GetComponent<Label>(), scoreCard.Find("ComputerName")?.GameObject.GetComponent<Label>()];
         marker.nameColor = HudKit.Ivory;
         marker.turnColor = TurnName;
 
-        var note = HudKit.Element("YourTurn", canvas, BottomLeft, new Vector2(24f, 56f), new Vector2(220f, 60f));
+        var note = HudKit.Element("YourTurn", canvas, BottomLeft, Vector2.Zero, new Vector2(220f, 60f));
         var label = HudKit.Text(note, 40f, TextAlignment.MiddleLeft, TurnName);
         label.Text = "Your turn";
         var text = note.AddComponent<LanguageText>();
@@ -45,6 +46,7 @@ internal static class TurnMarkerBuilder
         text.Key = "Play.YourTurn";
         note.SetActive(false);
         marker.yourTurn = note;
+        fixer.YourTurn = note.RectTransform;
     }
 
     /// <summary>

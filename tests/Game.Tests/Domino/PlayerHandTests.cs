@@ -107,18 +107,21 @@ public sealed class PlayerHandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 1f)]
-    [InlineData(960, 1f)]
-    [InlineData(800, 800f / 855f)]
-    public void APanelWiderThanTheScreenIsSqueezed(int screenWidth, float scale)
+    [InlineData(1280)]
+    [InlineData(960)]
+    [InlineData(800)]
+    public void APanelWiderThanItsRoomShrinksTheSameWayAcrossAndUp(int screenWidth)
     {
         using var narrow = new GameTable(screenWidth, 720);
         narrow.UseRules(GameMode.FIVES, hand: 9);
 
         narrow.Human.SetHand("0|0", "1|0", "2|0", "3|0", "4|0", "5|0", "6|0", "1|1", "2|1");
+        narrow.Host.Step();
 
         Assert.Equal(855f, narrow.Human.rtCanvasBgr.Size.X);
-        Assert.Equal(new Vector3(scale, 1f, 1f), narrow.Human.rtCanvasBgr.LocalScale);
+        var scale = narrow.Human.rtCanvasBgr.LocalScale;
+        Assert.Equal(scale.X, scale.Y);
+        Assert.InRange(855f * scale.X, 0.5f * screenWidth, screenWidth - 24f);
     }
 
     [Fact]

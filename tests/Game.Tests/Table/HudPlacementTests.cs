@@ -1,5 +1,7 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Util;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Game.Prefabs;
 using Dominoes.Game.Tests.Domino;
@@ -7,9 +9,15 @@ using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Table;
 
-/// <summary>The screen's corner items keep clear of the hands: they step aside while a shown hand reaches under them.</summary>
+/// <summary>
+/// The screen's items are placed for the window alone: they stay where they are however the hands grow, and a hand
+/// too wide for the room they leave shrinks evenly instead of running under them.
+/// </summary>
 public sealed class HudPlacementTests : IDisposable
 {
+    private const string BoneyardTab = "boneyard tab";
+    private const string BoneyardCount = "boneyard count";
+
     private readonly GameTable table = new();
 
     public void Dispose() => table.Dispose();
@@ -17,45 +25,106 @@ public sealed class HudPlacementTests : IDisposable
     private static GameScreenMatch Fixer => GameObject.Find(GameSceneBuilder.CanvasName)?.GetComponent<GameScreenMatch>() ?? throw new InvalidOperationException("The game screen has no layout fixer.");
 
     [Theory]
-    [InlineData(1280, 720, 6, 6, -24f, 88f)]
-    [InlineData(1280, 720, 7, 6, -113f, 88f)]
-    [InlineData(1280, 720, 6, 11, -24f, 253f)]
-    [InlineData(1024, 768, 6, 6, -113f, 88f)]
-    [InlineData(1024, 768, 6, 7, -113f, 253f)]
-    [InlineData(2560, 1080, 9, 9, -24f, 88f)]
-    [InlineData(2560, 1080, 14, 6, -102.9f, 88f)]
-    [InlineData(2560, 1080, 6, 17, -24f, 260.7f)]
-    public void TheCornerItemsStepAsideForAWideHand(int width, int height, int computerBones, int humanBones, float top, float bottom)
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 1200)]
+    [InlineData(800, 720)]
+    public void TheItemsStayPutWhileTheHandsGrowAndNothingOverlaps(int width, int height)
     {
         table.UseRules(GameMode.DRAW);
         table.Host.Resize(width, height);
         table.Host.Step();
-        Show(table.Computer, computerBones);
-        Show(table.Human, humanBones);
-
+        table.Boneyard.InitBoneyard(Fixtures.Bones("0|0", "1|0", "2|0", "3|0"));
+        table.Boneyard.ShowHalfBoneYard();
+        Show(table.Computer, 2);
+        Show(table.Human, 1);
         table.Settle();
+        var before = ItemRects();
 
-        var fixer = Fixer;
-        Assert.Equal(top, fixer.MoveItem1!.AnchoredPosition.Y, 1);
-        Assert.Equal(top - -24f, fixer.TopRightItems!.AnchoredPosition.Y, 1);
-        Assert.Equal(bottom, fixer.MoveItem2!.AnchoredPosition.Y, 1);
+        foreach (var (computer, human) in new[] { (7, 7), (9, 12), (14, 14) })
+        {
+            Show(table.Computer, computer);
+            Show(table.Human, human);
+            table.Settle();
+
+            Assert.Equal(before, ItemRects());
+            var named = ItemRects();
+            named.Add(("computer's hand", Tray(table.Computer)));
+            named.Add(("human's hand", Tray(table.Human)));
+            for (var i = 0; i < named.Count; i++)
+            {
+                for (var j = i + 1; j < named.Count; j++)
+                {
+                    if (named[i].Name == BoneyardTab && named[j].Name == BoneyardCount)
+                    {
+                        continue;
+                    }
+
+                    Assert.False(Overlap(named[i].Rect, named[j].Rect), $"{width}x{height}, hands {computer} and {human}: the {named[i].Name} {named[i].Rect} overlaps the {named[j].Name} {named[j].Rect}.");
+                }
+            }
+
+            var screen = new Rect(-Config.CalcWidth / 2f, -360f, Config.CalcWidth, 720f);
+            Assert.All(before, item => Assert.True(Inside(item.Rect, screen), $"{width}x{height}: the {item.Name} {item.Rect} is not inside the screen {screen}."));
+            foreach (var seat in new[] { table.Human, table.Computer })
+            {
+                var scale = seat.rtCanvasBgr.LocalScale;
+                Assert.Equal(scale.X, scale.Y);
+            }
+        }
     }
 
-    [Fact]
-    public void HandsOutOfViewCrowdNothing()
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    [InlineData(13, true)]
+    public void AHandShrinksOnlyAsFarAsItsRoomNeeds(int bones, bool shrinks)
     {
         table.UseRules(GameMode.DRAW);
-        Show(table.Computer, 9);
-        Show(table.Human, 12);
+        Show(table.Human, bones);
         table.Settle();
 
-        table.Computer.HidePlayerBonesDeck();
-        table.Human.HidePlayerBonesDeck();
-        table.Settle();
-
-        Assert.Equal(-24f, Fixer.MoveItem1!.AnchoredPosition.Y);
-        Assert.Equal(88f, Fixer.MoveItem2!.AnchoredPosition.Y);
+        var scale = table.Human.rtCanvasBgr.LocalScale.X;
+        Assert.Equal(shrinks, scale < 1f);
+        if (shrinks)
+        {
+            Assert.Equal(Fixer.Layout.HumanRoom, Tray(table.Human).Width, 2);
+        }
     }
+
+    /// <summary>Every item the player may point at or read, with the boneyard's tab and its count, by name.</summary>
+    private static List<(string Name, Rect Rect)> ItemRects()
+    {
+        var fixer = Fixer;
+        var boneyard = Fixer.Controller.boneyard;
+        var tab = GameScreenMatch.ScreenRect(boneyard.TempBoneYard.Parent!.GameObject.RectTransform);
+        var visibleTab = tab.Intersect(new Rect(-Config.CalcWidth / 2f, -360f, Config.CalcWidth, 720f));
+        return
+        [
+            ("score card", GameScreenMatch.ScreenRect(fixer.MoveItem1!)),
+            ("menu button", GameScreenMatch.ScreenRect(fixer.MenuButton!)),
+            ("fingerprint", GameScreenMatch.ScreenRect(fixer.Fingerprint!)),
+            ("top-right buttons", GameScreenMatch.ScreenRect(fixer.TopRightItems!)),
+            ("wing display", GameScreenMatch.ScreenRect(fixer.MoveItem2!)),
+            ("your-turn note", GameScreenMatch.ScreenRect(fixer.YourTurn!)),
+            ("hint line", GameScreenMatch.ScreenRect(fixer.HintLine!)),
+            (BoneyardTab, visibleTab),
+            (BoneyardCount, GameScreenMatch.ScreenRect(boneyard.countText!.GameObject.Transform.Parent!.GameObject.RectTransform)),
+        ];
+    }
+
+    private static Rect Tray(Player seat) => GameScreenMatch.ScreenRect(seat.rtCanvasBgr);
+
+    private static bool Overlap(Rect a, Rect b)
+    {
+        var both = a.Intersect(b);
+        return both.Width > 0.5f && both.Height > 0.5f;
+    }
+
+    private static bool Inside(Rect item, Rect screen) =>
+        item.XMin >= screen.XMin - 0.5f && item.XMax <= screen.XMax + 0.5f && item.YMin >= screen.YMin - 0.5f && item.YMax <= screen.YMax + 0.5f;
 
     /// <summary>Deals <paramref name="count"/> different bones to the seat and slides its panel in.</summary>
     private static void Show(Player seat, int count)
@@ -69,7 +138,7 @@ public sealed class HudPlacementTests : IDisposable
             }
         }
 
-        seat.SetHand([.. set.Take(count)]);
+        seat.SetHand([.. set.Skip(seat.isOpponent ? 14 : 0).Take(count)]);
         seat.ShowPlayerBonesDeck();
     }
 }

@@ -22,7 +22,6 @@ public sealed class ScreenRefitTests : IDisposable
     [Theory]
     [InlineData(1280, 720, 107f, -88f)]
     [InlineData(1920, 1080, 107f, -88f)]
-    [InlineData(1024, 768, 107f, -88f)]
     [InlineData(2560, 1080, 167f, -100f)]
     [InlineData(2340, 1080, 167f, -100f)]
     public void TheCornerItemsMoveInOnALongScreen(int width, int height, float first, float second)
@@ -31,6 +30,21 @@ public sealed class ScreenRefitTests : IDisposable
 
         Assert.Equal(new Vector2(first, -24f), Fixer.MoveItem1!.AnchoredPosition);
         Assert.Equal(new Vector2(second, 88f), Fixer.MoveItem2!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ANarrowWindowScalesTheCornerItemsDown()
+    {
+        Resize(1280, 720);
+        var wide = Fixer.MoveItem1!.AnchoredPosition;
+
+        Resize(1024, 768);
+
+        var scale = Fixer.MoveItem1.LocalScale.X;
+        Assert.InRange(scale, 0.75f, 0.95f);
+        Assert.Equal(wide * scale, Fixer.MoveItem1.AnchoredPosition);
+        Assert.Equal(scale, Fixer.TopRightItems!.LocalScale.X);
+        Assert.Equal(scale, Fixer.MoveItem2!.LocalScale.X);
     }
 
     [Theory]
@@ -81,7 +95,7 @@ public sealed class ScreenRefitTests : IDisposable
         Assert.Equal(new Vector3(0f, shown, 0f), human.finalPosition);
         Assert.Equal(shown, human.rtCanvasBgr.AnchoredPosition.Y);
         Assert.Equal(scale, human.Transform.LocalScale.X);
-        Assert.Equal(-18f, table.Computer.rtCanvasBgr.AnchoredPosition.Y);
+        Assert.Equal(-18f * table.Computer.rtCanvasBgr.LocalScale.Y, table.Computer.rtCanvasBgr.AnchoredPosition.Y);
     }
 
     [Fact]
@@ -97,16 +111,18 @@ public sealed class ScreenRefitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 1f)]
-    [InlineData(800, 800f / 855f)]
-    public void AHandWiderThanTheNewScreenIsSqueezed(int width, float scale)
+    [InlineData(1920, 1080)]
+    [InlineData(800, 720)]
+    public void AHandWiderThanItsNewRoomShrinksKeepingItsProportions(int width, int height)
     {
         table.UseRules(GameMode.FIVES);
         table.Human.SetHand("0|0", "1|0", "2|0", "3|0", "4|0", "5|0", "6|0", "1|1", "2|1");
 
-        Resize(width, 720);
+        Resize(width, height);
 
-        Assert.Equal(new Vector3(scale, 1f, 1f), table.Human.rtCanvasBgr.LocalScale);
+        var scale = table.Human.rtCanvasBgr.LocalScale;
+        Assert.Equal(scale.X, scale.Y);
+        Assert.Equal(Fixer.Layout.HumanRoom / 855f, scale.X, 3);
     }
 
     [Theory]

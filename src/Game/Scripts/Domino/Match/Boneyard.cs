@@ -85,6 +85,9 @@ public class Boneyard : Behaviour
         }
 
         LayoutViews();
+
+        // The count lies on the views, so it is drawn after them.
+        countText?.Transform.Parent?.SetAsLastSibling();
         ShowTrayWhileFilled();
     }
 

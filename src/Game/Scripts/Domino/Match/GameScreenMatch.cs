@@ -2,33 +2,37 @@ using System.Numerics;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
-using Dominoes.Engine.Tweening;
 
 namespace Assets.Scripts.Domino;
 
 /// <summary>
-/// Keeps the game screen laid out for the window. Two corner items move in on a long screen; the items along the
-/// top step down below the computer's hand, and the item at the bottom right rises above the human's, while a hand
-/// is wide enough to reach under them. After the window changes size the table, the seats and the boneyard are
-/// measured again (on the next frame, inside the game's step).
+/// Keeps the game screen laid out for the window: the items are placed once for each window size (see
+/// <see cref="ScreenLayout"/>) and never move while a match is played, so the next click finds them where they were;
+/// the hand panels shrink to the room the items leave them. After the window changes size the table, the seats and
+/// the boneyard are measured again (on the next frame, inside the game's step).
 /// </summary>
 public sealed class GameScreenMatch : Behaviour
 {
-    /// <summary>Space kept between an item and a hand panel.</summary>
-    public const float Clearance = 12f;
-
-    private const float StepDuration = 0.3f;
-    private const float TopY = -24f;
-    private const float BottomY = 88f;
-
-    /// <summary>The top-left item; its right edge is what a wide computer's hand must stay clear of.</summary>
+    /// <summary>The score card, anchored by its upper-left corner; the menu button hangs off its left.</summary>
     public RectTransform? MoveItem1;
 
-    /// <summary>The bottom-right item, centred on its place.</summary>
+    /// <summary>The wing display, centred on its place from the bottom-right corner.</summary>
     public RectTransform? MoveItem2;
 
-    /// <summary>The top-right item, anchored by its upper-right corner.</summary>
+    /// <summary>The top-right buttons, anchored by their upper-right corner.</summary>
     public RectTransform? TopRightItems;
+
+    /// <summary>The round's fingerprint under the score card, a child of it.</summary>
+    public RectTransform? Fingerprint;
+
+    /// <summary>The menu button, a child of the score card.</summary>
+    public RectTransform? MenuButton;
+
+    /// <summary>"Your turn", anchored by its lower-left corner; its room is kept while it is hidden.</summary>
+    public RectTransform? YourTurn;
+
+    /// <summary>The hint's line over the human's hand, anchored by its bottom edge's middle.</summary>
+    public RectTransform? HintLine;
 
     private ControllerLink controller;
 
@@ -40,8 +44,9 @@ public sealed class GameScreenMatch : Behaviour
     }
 
     private bool resized;
-    private float topTarget = TopY;
-    private float bottomTarget = BottomY;
+
+    /// <summary>The layout the items were last placed by.</summary>
+    public ScreenLayout Layout { get; private set; }
 
     protected override void Start()
     {
@@ -57,12 +62,6 @@ public sealed class GameScreenMatch : Behaviour
             PlaceItems();
             Controller.RefitToScreen();
         }
-
-        var players = Controller.players;
-        if (players.Length > 1)
-        {
-            KeepClearOfHands(players[0], players[1]);
-        }
     }
 
     protected override void OnDestroy() => Engine.Screen.Resized -= OnResized;
@@ -71,65 +70,53 @@ public sealed class GameScreenMatch : Behaviour
 
     private void PlaceItems()
     {
-        var longScreen = GameHelper.CheckLongScreen();
-        if (MoveItem1 is not null)
+        var players = Controller.players;
+        var panelWidth = players.Length > 0 ? players[0].PanelWidth(ScreenLayout.MeasuredHand) : 0f;
+        var layout = ScreenLayout.For(Config.CalcWidth, GameHelper.CheckLongScreen(), panelWidth, Controller.boneyard.HalfShownPeek);
+        Layout = layout;
+        var scale = new Vector3(layout.ItemScale, layout.ItemScale, 1f);
+        Place(MoveItem1, layout.Card, scale);
+        Place(TopRightItems, layout.TopRight, scale);
+        Place(MoveItem2, layout.Wings, scale);
+        Place(YourTurn, layout.YourTurn, scale);
+        Place(HintLine, new Vector2(0f, layout.HintY), new Vector3(layout.HintScale, layout.HintScale, 1f));
+        foreach (var seat in players)
         {
-            MoveItem1.AnchoredPosition = new Vector2(longScreen ? 167f : 107f, topTarget);
-        }
-
-        if (MoveItem2 is not null)
-        {
-            MoveItem2.AnchoredPosition = new Vector2(longScreen ? -100f : -88f, bottomTarget);
+            seat.TakeRoom(seat.isOpponent ? layout.ComputerRoom : layout.HumanRoom, seat.isOpponent ? layout.ComputerPassDepth : layout.HumanPassHeight);
         }
     }
 
-    private void KeepClearOfHands(Player human, Player computer)
+    private static void Place(RectTransform? item, Vector2 position, Vector3 scale)
     {
-        var computerReach = HalfWidth(computer);
-        var topCrowded = (MoveItem1 is not null && -computerReach < RightEdge(MoveItem1) + Clearance)
-            || (TopRightItems is not null && computerReach > LeftEdge(TopRightItems) - Clearance);
-        var top = topCrowded ? -(computer.ShownReach + Clearance) : TopY;
-        if (top != topTarget)
+        if (item is not null)
         {
-            topTarget = top;
-            MoveItem1?.AnchorYTo(top, StepDuration);
-            TopRightItems?.AnchorYTo(top - TopY, StepDuration);
-        }
-
-        if (MoveItem2 is null)
-        {
-            return;
-        }
-
-        var bottomCrowded = HalfWidth(human) > LeftEdge(MoveItem2) - Clearance;
-        var bottom = bottomCrowded ? human.ShownReach + Clearance + (MoveItem2.Size.Y / 2f) : BottomY;
-        if (bottom != bottomTarget)
-        {
-            bottomTarget = bottom;
-            MoveItem2.AnchorYTo(bottom, StepDuration);
+            item.AnchoredPosition = position;
+            item.LocalScale = scale;
         }
     }
 
-    /// <summary>Half the width the seat's hand panel covers on the screen (centred on the seat); 0 while it is out of view.</summary>
-    private static float HalfWidth(Player seat) =>
-        seat.IsDeckShown ? seat.rtCanvasBgr.Size.X * 0.5f * MathF.Abs(seat.rtCanvasBgr.LossyScale.X) : 0f;
-
-    /// <summary>Adds the rectangles of the corner items, in reference units from the window's centre.</summary>
+    /// <summary>
+    /// Adds the rectangles of the items over the table, in reference units from the window's centre: the score card,
+    /// the menu button, the round's fingerprint, the top-right buttons, the wing display and "Your turn" (shown or not, so the table does not
+    /// move when it comes and goes).
+    /// </summary>
     public void CollectItemRects(List<Rect> into)
     {
-        foreach (var item in (ReadOnlySpan<RectTransform?>)[MoveItem1, MoveItem2, TopRightItems])
+        foreach (var item in (ReadOnlySpan<RectTransform?>)[MoveItem1, MenuButton, Fingerprint, MoveItem2, TopRightItems, YourTurn])
         {
-            if (item is not null && item.GameObject.ActiveInHierarchy)
+            if (item is not null && (item.GameObject.ActiveInHierarchy || ReferenceEquals(item, YourTurn)))
             {
-                var rect = item.Rect;
-                var a = item.TransformPoint(new Vector3(rect.XMin, rect.YMin, 0f));
-                var b = item.TransformPoint(new Vector3(rect.XMax, rect.YMax, 0f));
-                into.Add(Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+                into.Add(ScreenRect(item));
             }
         }
     }
 
-    private static float RightEdge(RectTransform item) => item.TransformPoint(new Vector3(item.Rect.XMax, 0f, 0f)).X;
-
-    private static float LeftEdge(RectTransform item) => item.TransformPoint(new Vector3(item.Rect.X, 0f, 0f)).X;
+    /// <summary>The rectangle <paramref name="item"/> covers, in reference units from the window's centre.</summary>
+    public static Rect ScreenRect(RectTransform item)
+    {
+        var rect = item.Rect;
+        var a = item.TransformPoint(new Vector3(rect.XMin, rect.YMin, 0f));
+        var b = item.TransformPoint(new Vector3(rect.XMax, rect.YMax, 0f));
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
 }

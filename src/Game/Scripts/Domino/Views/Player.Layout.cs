@@ -19,7 +19,12 @@ public partial class Player
     internal const float DrawCallbackDelay = 0.6f;
     private const float AtSlotDistanceSquared = 1e-10f;
 
+    private const float LongSeatScale = 0.9f;
+
     private bool deckShown;
+
+    /// <summary>The width the screen's layout leaves this seat's panel, in reference units.</summary>
+    private float panelRoom = float.MaxValue;
 
     /// <summary>The hand panel is in view, or on its way there.</summary>
     public bool IsDeckShown => deckShown;
@@ -159,42 +164,77 @@ public partial class Player
     /// </summary>
     public void RefitToScreen()
     {
-        Transform.LocalScale = GameHelper.CheckLongScreen() ? new Vector3(0.9f, 0.9f, 0f) : Vector3.One;
-        finalPosition = ShownPosition();
-        if (deckShown)
-        {
-            rtCanvasBgr.KillTweens(complete: true);
-            ShowDeckAtOnce();
-        }
-
+        Transform.LocalScale = new Vector3(SeatScale, SeatScale, 0f);
+        rtCanvasBgr.KillTweens(complete: true);
         AdjustCanvasBg();
     }
 
     public void ResetPosition() => Transform.LocalPosition = initPosition;
 
-    /// <summary>How far the hand panel reaches in from its screen edge once shown, in reference units (the computer's hangs down from the top).</summary>
-    public float ShownReach =>
-        ((rtCanvasBgr.Size.Y / 2f) + (isOpponent ? -finalPosition.Y : finalPosition.Y)) * MathF.Abs(Transform.LossyScale.Y);
+    /// <summary>
+    /// How far the hand panel may reach in from its screen edge once shown in this window, in reference units (the
+    /// computer's hangs down from the top): as far as a measured hand's, which no hand the panel holds exceeds.
+    /// </summary>
+    public float ShownReach
+    {
+        get
+        {
+            var scale = ScreenLayout.HandScale(panelRoom, 0f, PanelWidth(ScreenLayout.MeasuredHand), SeatScale);
+            var reach = isOpponent
+                ? ((ScreenLayout.HandHeight / 2f) + ScreenLayout.ComputerHangs) * scale
+                : EdgeRise + (ScreenLayout.HandHeight * scale);
+            return reach * SeatScale;
+        }
+    }
 
-    /// <summary>A panel wider than the screen is squeezed horizontally to fit.</summary>
+    /// <summary>
+    /// The screen's layout gives the panel <paramref name="room"/> reference units of width and puts the "Pass" sign
+    /// <paramref name="passDistance"/> in from the seat's edge.
+    /// </summary>
+    public void TakeRoom(float room, float passDistance)
+    {
+        var y = (isOpponent ? -passDistance : passDistance) / SeatScale;
+        foreach (var part in (ReadOnlySpan<Dominoes.Engine.UI.Graphic?>)[textName, passBacking])
+        {
+            if (part is not null)
+            {
+                part.RectTransform.AnchoredPosition = new Vector2(0f, y);
+            }
+        }
+
+        panelRoom = room;
+        AdjustCanvasBg();
+    }
+
+    /// <summary>
+    /// A panel wider than its room shrinks to fit, the same way across and up so its bones keep their proportions, and
+    /// keeps its outer edge on the screen's edge.
+    /// </summary>
     public void AdjustCanvasBg()
     {
-        var width = rtCanvasBgr.Size.X;
-        var screenWidth = Config.CalcWidth;
-        rtCanvasBgr.LocalScale = width > screenWidth ? new Vector3(MathF.Min(screenWidth / width, 1f), 1f, 1f) : Vector3.One;
+        var scale = ScreenLayout.HandScale(panelRoom, rtCanvasBgr.Size.X, PanelWidth(ScreenLayout.MeasuredHand), SeatScale);
+        rtCanvasBgr.LocalScale = new Vector3(scale, scale, 1f);
+        finalPosition = ShownPosition();
+        if (deckShown && !Engine.Tweens.IsTweening(rtCanvasBgr))
+        {
+            ShowDeckAtOnce();
+        }
     }
 
     /// <summary>Panel width for <paramref name="count"/> bones: the margin, the cells and the gaps between them.</summary>
     public float PanelWidth(int count) => space + (BoneCellWidth * count) + (intervalX * (count - 1));
 
+    private static float SeatScale => GameHelper.CheckLongScreen() ? LongSeatScale : 1f;
+
+    /// <summary>On a long screen the human's panel sits this far above the bottom edge, in the seat's units.</summary>
+    private static float EdgeRise => GameHelper.CheckLongScreen() ? ScreenLayout.LongHumanRise : 0f;
+
     private Vector3 ShownPosition()
     {
-        if (isOpponent)
-        {
-            return new Vector3(0f, -18f, 0f);
-        }
-
-        return new Vector3(0f, GameHelper.CheckLongScreen() ? 110f : 83f, 0f);
+        var scale = MathF.Abs(rtCanvasBgr.LocalScale.Y);
+        return isOpponent
+            ? new Vector3(0f, -ScreenLayout.ComputerHangs * scale, 0f)
+            : new Vector3(0f, EdgeRise + (ScreenLayout.HandHeight / 2f * scale), 0f);
     }
 
     private void ShowDeckAtOnce()

@@ -136,7 +136,7 @@ public sealed class TableCamera(Domino front)
         {
             var tab = boneyard.HalfShownPeek;
             var half = boneyard.TrayHeight * 0.5f;
-            fit.Items.Add(new Rect((screen.X * 0.5f) - tab, -half, tab, (2f * half) + BoneyardBuilder.CountRise));
+            fit.Items.Add(new Rect((screen.X * 0.5f) - tab, -half, tab, 2f * half));
         }
 
         screenItems.CollectItemRects(fit.Items);

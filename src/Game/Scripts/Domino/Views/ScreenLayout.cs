@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>
+/// Where the game screen's items go in a window of a given shape, in reference units (the screen is 720 high). It
+/// depends on the window alone, so nothing moves while a match is played: the hands shrink to the room the items leave
+/// them. A wide window keeps the computer's hand between the top items and the human's between the bottom ones; a
+/// narrow one scales the items down; one too narrow for that (portrait) puts each hand across its whole edge with its
+/// items in a row just inside it.
+/// </summary>
+public readonly record struct ScreenLayout
+{
+    /// <summary>Space kept between an item and a hand panel, and between items.</summary>
+    public const float Clearance = 12f;
+
+    /// <summary>The most bones a deal gives a hand is the size a hand's room is measured for.</summary>
+    public const int MeasuredHand = 7;
+
+    /// <summary>Items shrink no further than this beside a hand before the hands get their whole edge.</summary>
+    private const float LeastItemScale = 0.75f;
+
+    /// <summary>A dealt hand shrinks to no less than this share beside the items.</summary>
+    private const float LeastHandShare = 0.6f;
+
+    /// <summary>Where the left block (menu button and score card) ends, and where the card starts.</summary>
+    private const float LeftBlockWidth = 331f;
+    private const float CardX = 107f;
+    private const float CardTop = 24f;
+
+    /// <summary>Width of the top-right row of buttons from the screen's right edge, and their margins from it and from the top.</summary>
+    private const float RightBlockWidth = 308f;
+    private const float ButtonsRight = 16f;
+    private const float ButtonsTop = 20f;
+
+    /// <summary>The card's lowest line (the round fingerprint) below the card's top.</summary>
+    private const float CardBlockHeight = 152f;
+
+    private const float WingSize = 150f;
+    private const float WingInset = 13f;
+    private static readonly Vector2 YourTurnPlace = new(24f, 56f);
+    private const float YourTurnWidth = 220f;
+
+    /// <summary>The hint's line: its width, its height and its bottom edge over the screen's bottom.</summary>
+    private const float HintWidth = 720f;
+    private const float HintHeight = 52f;
+    private const float HintBottom = 196f;
+
+    /// <summary>The seats' "Pass" signs, centred this far from their edges.</summary>
+    private const float ComputerPass = 140f;
+    private const float HumanPass = 196f;
+    private const float PassHalfHeight = 36f;
+
+    /// <summary>A long screen keeps the left items and the wing display further from its rounded corners.</summary>
+    private const float LongCardInset = 60f;
+    private const float LongWingInset = 12f;
+
+    /// <summary>The hand panel's height, how far the computer's shown panel hangs below the top edge's middle, and how far the human's sits above the bottom on a long screen.</summary>
+    public const float HandHeight = 166f;
+    public const float ComputerHangs = 18f;
+    public const float LongHumanRise = 27f;
+
+    /// <summary>The scale of the score card, the buttons, the wing display and "Your turn".</summary>
+    public float ItemScale { get; init; }
+
+    /// <summary>The hands have their whole edges and the items lie in a row just inside them.</summary>
+    public bool Stacked { get; init; }
+
+    /// <summary>The score card's anchored place from the top-left corner (the menu button hangs off its left).</summary>
+    public Vector2 Card { get; init; }
+
+    /// <summary>The top-right buttons' row: the anchored place of its upper-right corner from the screen's.</summary>
+    public Vector2 TopRight { get; init; }
+
+    /// <summary>The wing display's centre from the bottom-right corner.</summary>
+    public Vector2 Wings { get; init; }
+
+    /// <summary>"Your turn"'s anchored place from the bottom-left corner.</summary>
+    public Vector2 YourTurn { get; init; }
+
+    /// <summary>The hint line's bottom edge over the screen's bottom, and its scale.</summary>
+    public float HintY { get; init; }
+
+    public float HintScale { get; init; }
+
+    /// <summary>The centres of the seats' "Pass" signs: below the top edge and above the bottom edge.</summary>
+    public float ComputerPassDepth { get; init; }
+
+    public float HumanPassHeight { get; init; }
+
+    /// <summary>The widths the hand panels may cover on the screen.</summary>
+    public float ComputerRoom { get; init; }
+
+    public float HumanRoom { get; init; }
+
+    /// <summary>
+    /// The layout of a window <paramref name="width"/> reference units wide, for hand panels
+    /// <paramref name="panelWidth"/> wide with a measured hand, and a boneyard tab peeking in <paramref name="tabPeek"/>
+    /// units at the right edge; <paramref name="longScreen"/> scales the seats by 0.9.
+    /// </summary>
+    public static ScreenLayout For(float width, bool longScreen, float panelWidth, float tabPeek)
+    {
+        var half = width / 2f;
+        var cardInset = longScreen ? LongCardInset : 0f;
+        var wingInset = longScreen ? LongWingInset : 0f;
+        var seatScale = longScreen ? 0.9f : 1f;
+        var least = panelWidth * LeastHandShare * seatScale / 2f;
+        var beside = (half - least - Clearance - cardInset) / LeftBlockWidth;
+        if (beside >= LeastItemScale)
+        {
+            var scale = MathF.Min(1f, beside);
+            var leftEdge = cardInset + (LeftBlockWidth * scale);
+            var bottomLeft = (YourTurnPlace.X + YourTurnWidth) * scale;
+            var wingLeft = wingInset + ((WingInset + WingSize) * scale);
+            return new ScreenLayout
+            {
+                ItemScale = scale,
+                Card = new Vector2(cardInset + (CardX * scale), -CardTop * scale),
+                TopRight = new Vector2(-ButtonsRight, -ButtonsTop) * scale,
+                Wings = new Vector2(-(wingInset + ((WingInset + (WingSize / 2f)) * scale)), (WingInset + (WingSize / 2f)) * scale),
+                YourTurn = YourTurnPlace * scale,
+                HintY = HintBottom,
+                HintScale = MathF.Min(1f, (width - (2f * Clearance)) / HintWidth),
+                ComputerPassDepth = ComputerPass,
+                HumanPassHeight = HumanPass,
+                ComputerRoom = 2f * (half - MathF.Max(leftEdge, RightBlockWidth * scale) - Clearance),
+                HumanRoom = 2f * (half - MathF.Max(bottomLeft, wingLeft) - Clearance),
+            };
+        }
+
+        return Stack(width, seatScale, panelWidth, tabPeek);
+    }
+
+    /// <summary>
+    /// Each hand across its whole edge; the top items in a row under the computer's, the bottom ones over the human's.
+    /// The hint's line keeps clear of the boneyard's tab, which reaches down to its height in a portrait window.
+    /// </summary>
+    private static ScreenLayout Stack(float width, float seatScale, float panelWidth, float tabPeek)
+    {
+        var room = width - (2f * Clearance);
+        var handScale = MathF.Min(1f, room / (panelWidth * seatScale));
+        var scale = MathF.Min(1f, (width - Clearance) / (LeftBlockWidth + RightBlockWidth));
+        var topRow = (((HandHeight / 2f) + ComputerHangs) * handScale * seatScale) + Clearance;
+        var bottomRow = (HandHeight * handScale * seatScale) + Clearance;
+        var drop = topRow - (ButtonsTop * scale);
+        var wings = WingSize * scale;
+        var wingsLeft = ((YourTurnPlace.X + YourTurnWidth) * scale) + Clearance;
+        var hintScale = MathF.Min(1f, (width - (2f * (tabPeek + Clearance))) / HintWidth);
+        var hintY = bottomRow + wings + Clearance;
+        var itemsBottom = drop + (CardBlockHeight * scale);
+        return new ScreenLayout
+        {
+            ItemScale = scale,
+            Stacked = true,
+            Card = new Vector2(CardX * scale, -(drop + (CardTop * scale))),
+            TopRight = new Vector2(-ButtonsRight * scale, -topRow),
+            Wings = new Vector2(-(width - wingsLeft - (wings / 2f)), bottomRow + (wings / 2f)),
+            YourTurn = new Vector2(YourTurnPlace.X * scale, bottomRow),
+            HintY = hintY,
+            HintScale = hintScale,
+            ComputerPassDepth = itemsBottom + Clearance + PassHalfHeight,
+            HumanPassHeight = hintY + (HintHeight * hintScale) + Clearance + PassHalfHeight,
+            ComputerRoom = room,
+            HumanRoom = room,
+        };
+    }
+
+    /// <summary>
+    /// The scale of a hand panel <paramref name="panelWidth"/> wide in a room <paramref name="room"/> wide on the screen,
+    /// seen at <paramref name="seatScale"/>: never larger than a measured hand's, so the panel never reaches further in
+    /// from its edge than a measured hand does.
+    /// </summary>
+    public static float HandScale(float room, float panelWidth, float measuredWidth, float seatScale) =>
+        MathF.Min(1f, room / (MathF.Max(panelWidth, measuredWidth) * seatScale));
+}
