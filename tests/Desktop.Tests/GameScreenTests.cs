@@ -11,11 +11,11 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
     // A seed whose first deal lets the human open (with its double six), so the table is empty on its first turn.
     private const string HumanOpensSeed = "5";
 
-    // Rows of the layout, in interface units from the window's centre: through the top halves of the human's bones
-    // (their centres are 83 above the bottom edge, the halves' pips end 65 above the centres) and through the backs of
-    // the computer's bones (their centres 18 below the top edge).
-    private const float HumanRowAboveBottom = 83f + 72f;
-    private const float ComputerRowBelowTop = 60f;
+    // Rows through the hands, as shares of their panels' heights in view: through the top halves of the human's bones
+    // above their pips (72 units above the middle of a panel 166 high) and through the backs of the computer's bones
+    // (60 units below the top edge, of the 101 its panel reaches down).
+    private const float HumanRowFromTop = 0.5f - (72f / 166f);
+    private const float ComputerRowFromTop = 60f / 101f;
 
     private readonly DataFolder data = new();
 
@@ -28,7 +28,7 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
 
         var shot = window.Capture();
 
-        var problem = LayoutProblem(shot);
+        var problem = LayoutProblem(shot, ProbeReport.Items(game, 0));
         Assert.True(problem is null, problem);
         Assert.Equal(6, ProbeReport.Hand(game).Count);
     }
@@ -77,20 +77,24 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
         using var game = StartGame(name);
         var window = GameWindowHandle.Find(name, game);
 
+        var before = game.Output.Count;
         window.Resize(width, height);
-        var shot = window.CaptureWhen(s => s.Width == width && s.Height == height && LayoutProblem(s) is null);
+        var items = ProbeReport.Items(game, before);
+        var shot = window.CaptureWhen(s => s.Width == width && s.Height == height && LayoutProblem(s, items) is null);
 
         Assert.Equal((width, height), (shot.Width, shot.Height));
-        var problem = LayoutProblem(shot);
+        var problem = LayoutProblem(shot, items);
         Assert.True(problem is null, problem);
     }
 
-    /// <summary>What is not where the table puts it in a window of the screenshot's size, or null when everything is.</summary>
-    private static string? LayoutProblem(Screenshot shot)
+    /// <summary>What is not where the probe says the table put it, or null when everything is.</summary>
+    private static string? LayoutProblem(Screenshot shot, List<ProbedItem> items)
     {
         var layout = new Layout(shot.Width, shot.Height);
-        var human = RunsAcross(shot, layout.Screen(new Vector2(0f, HumanRowAboveBottom - 360f)).Y, IsBoneFace);
-        var computer = RunsAcross(shot, layout.Screen(new Vector2(0f, 360f - ComputerRowBelowTop)).Y, IsBoneBack);
+        var humanHand = items.Single(i => i.Name == "HumanHand");
+        var computerHand = items.Single(i => i.Name == "ComputerHand");
+        var human = RunsAcross(shot, shot.Height - (humanHand.Y + (humanHand.Height * HumanRowFromTop)), IsBoneFace);
+        var computer = RunsAcross(shot, shot.Height - (computerHand.Y + (computerHand.Height * ComputerRowFromTop)), IsBoneBack);
         if ((human, computer) != (6, 6))
         {
             return $"{human} face-up bones along the bottom and {computer} backs along the top.";

@@ -38,6 +38,12 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     public const string MatchPanelLine = Prefix + "match panel up";
     public const string ShortcutsLine = Prefix + "shortcuts card up";
 
+    /// <summary>An item over the table: "Probe: item NAME at X Y size W H", its upper-left corner and size in window pixels.</summary>
+    public const string ItemLine = Prefix + "item ";
+
+    /// <summary>Ends the item lines, so a reader knows the list is complete.</summary>
+    public const string ItemsEndLine = Prefix + "items reported";
+
     private bool turnReported;
     private bool markersReported;
     private bool drawReported;
@@ -47,12 +53,24 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     private bool cardReported;
     private string focusReported = string.Empty;
 
+    /// <summary>Frames until the items are reported again after the window changed size (the screen lays itself out on the next).</summary>
+    private int itemsDueIn = -1;
+
+    /// <summary>The frames a resize takes to reach the screen's layout.</summary>
+    private const int ResizeFrames = 2;
+
     public static void Attach()
     {
         var go = new GameObject("GameProbe");
         GameObject.DontDestroyOnLoad(go);
         MatchObservers.EveryTable.Add(go.AddComponent<GameProbe>());
     }
+
+    protected override void Start() => Engine.Screen.Resized += OnResized;
+
+    protected override void OnDestroy() => Engine.Screen.Resized -= OnResized;
+
+    private void OnResized() => itemsDueIn = ResizeFrames;
 
     public void OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener) =>
         Say($"{DealtLine}round {round} opener {opener} hand0 {string.Join(' ', hand0)} hand1 {string.Join(' ', hand1)} pile {pile.Count} {RulesText(settings)}");
@@ -94,6 +112,17 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
         if (Report(mayDrag, ref turnReported))
         {
             ReportHand(human);
+            ReportItems(controller);
+        }
+
+        if (itemsDueIn > 0)
+        {
+            itemsDueIn--;
+        }
+        else if (itemsDueIn == 0 && atRest)
+        {
+            itemsDueIn = -1;
+            ReportItems(controller);
         }
 
         if (Report(controller.gameBoard.isDragging, ref markersReported))
@@ -111,6 +140,8 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
             {
                 Say($"{DrawLine}{Interface(view.Transform.Position)}");
             }
+
+            ReportItems(controller);
         }
 
         var still = Engine.Tweens.ActiveCount == 0;
@@ -209,6 +240,19 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
             var wing = board.initCircle is null ? ((BoardInsertPoint)i).ToString() : "opening";
             Say($"{MarkerLine}{wing} at {Window(camera.WorldToScreenPoint(marker.GetRealPosition()))} {(marker.isValid ? "valid" : "invalid")} {marker.textPoints.Text}");
         }
+    }
+
+    private void ReportItems(MatchController controller)
+    {
+        var reference = Engine.Screen.Reference;
+        foreach (var (name, rect) in ItemReport.Items(controller, reference.Width))
+        {
+            var corner = reference.ReferenceToScreen(new Vector2(rect.XMin, rect.YMax));
+            var size = rect.Size * reference.Scale;
+            Say(string.Create(CultureInfo.InvariantCulture, $"{ItemLine}{name} at {(int)MathF.Round(corner.X)} {(int)MathF.Round(Engine.Screen.Height - corner.Y)} size {(int)MathF.Round(size.X)} {(int)MathF.Round(size.Y)}"));
+        }
+
+        Say(ItemsEndLine);
     }
 
     private string Interface(Vector3 reference) => Window(Engine.Screen.Reference.ReferenceToScreen(new Vector2(reference.X, reference.Y)));

@@ -20,6 +20,17 @@ internal static partial class ProbeReport
         return [.. game.Output.Skip(turn + 1).TakeWhile(line => line.Contains(GameProbe.BoneLine, StringComparison.Ordinal)).Select(ParseBone)];
     }
 
+    /// <summary>The items of the first complete item report after output line <paramref name="after"/>, waiting for it.</summary>
+    public static List<ProbedItem> Items(GameProcess game, int after)
+    {
+        var end = game.WaitForLineAfter(after, GameProbe.ItemsEndLine);
+        Assert.True(end is not null, $"No item report after line {after}.\n{game.Describe()}");
+        var lines = game.Output.ToList();
+        var last = lines.FindIndex(after, line => line.Contains(GameProbe.ItemsEndLine, StringComparison.Ordinal));
+        var first = Math.Max(after, lines.FindLastIndex(last - 1, last - after, line => !line.Contains(GameProbe.ItemLine, StringComparison.Ordinal)) + 1);
+        return [.. lines.Skip(first).Take(last - first).Select(ParseItem)];
+    }
+
     /// <summary>The markers of the latest drag report.</summary>
     public static List<ProbedMarker> Markers(GameProcess game) => Markers(game, 0);
 
@@ -60,6 +71,13 @@ internal static partial class ProbeReport
         return new ProbedButton(match.Groups[1].Value, match.Groups[2].Value, Number(match.Groups[3]), Number(match.Groups[4]), match.Groups[5].Value);
     }
 
+    private static ProbedItem ParseItem(string line)
+    {
+        var match = ItemPattern().Match(line);
+        Assert.True(match.Success, $"Not an item report: {line}");
+        return new ProbedItem(match.Groups[1].Value, Number(match.Groups[2]), Number(match.Groups[3]), Number(match.Groups[4]), Number(match.Groups[5]));
+    }
+
     private static ProbedBone ParseBone(string line)
     {
         var match = BonePattern().Match(line);
@@ -81,6 +99,9 @@ internal static partial class ProbeReport
 
     [GeneratedRegex(@"button (\S+) (\S+) at (-?\d+) (-?\d+) look (\S+)")]
     private static partial Regex ButtonPattern();
+
+    [GeneratedRegex(@"item (\S+) at (-?\d+) (-?\d+) size (\d+) (\d+)")]
+    private static partial Regex ItemPattern();
 
     [GeneratedRegex(@"marker (\S+) at (-?\d+) (-?\d+) (valid|invalid)")]
     private static partial Regex MarkerPattern();

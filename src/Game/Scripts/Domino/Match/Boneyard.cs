@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Tweening;
 using Dominoes.Engine.UI;
@@ -9,7 +10,9 @@ namespace Assets.Scripts.Domino;
 
 /// <summary>
 /// The undealt bones: a fresh shuffled set every round, the front of the pile dealt to the seats, the rest shown face
-/// down in a side panel, and one bone at a time for a seat that has to draw. In BLOCK the panel stays hidden.
+/// down in a side panel, and one bone at a time for a seat that has to draw. In BLOCK the panel stays hidden. Half
+/// shown, its first column peeks in at the right edge; fully shown, for the human to draw, the pile lies in one row
+/// across the top, over the computer's hand, where the table is kept clear, so the open ends stay in view.
 /// </summary>
 public class Boneyard : Behaviour
 {
@@ -23,6 +26,9 @@ public class Boneyard : Behaviour
     private static readonly string[] Counts = Enumerable.Range(0, SetSize + 1).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     private const float ColumnPitch = 80f;
     private const float RowPitch = 150f;
+
+    /// <summary>The tray's margin round its bones.</summary>
+    private const float GridMargin = 20f;
     internal const float SlideDuration = 0.5f;
 
     private ControllerLink controller;
@@ -49,9 +55,15 @@ public class Boneyard : Behaviour
 
     private Place place;
 
+    /// <summary>The tray's size in the grid, kept while the pile lies in its row.</summary>
+    private Vector2 gridSize;
+
     public Vector3 showPosition;
 
     public Vector3 startHidePosition;
+
+    /// <summary>The pile lies in one row, fully shown; else in the grid whose first column peeks in.</summary>
+    private bool inRow;
 
     /// <summary>How many bones are left, on the tab that peeks in at the screen's edge.</summary>
     public Label? countText;
@@ -215,6 +227,9 @@ public class Boneyard : Behaviour
     /// <summary>Stops a slide where it is.</summary>
     public void StopMoving() => panel.KillTweens();
 
+    /// <summary>Where the fully shown pile lies once in place, in reference units from the window's centre; null while it is not fully shown.</summary>
+    public Rect? OpenPileRect => place == Place.Full && inRow && Tray is { } tray ? RowRect(tray) : null;
+
     /// <summary>Where the pile's face-down bones lie on the screen: the middle of the panel's tray.</summary>
     public Vector3 PileCentre => TempBoneYard.Parent?.Position ?? panel.Transform.Position;
 
@@ -236,7 +251,12 @@ public class Boneyard : Behaviour
         if (place != Place.Hidden)
         {
             panel.KillTweens(complete: true);
-            panel.AnchoredPosition = new Vector2(PlaceX(place), panel.AnchoredPosition.Y);
+            if (inRow)
+            {
+                LayRow();
+            }
+
+            panel.AnchoredPosition = new Vector2(PlaceX(place), inRow ? RowCentreY : 0f);
         }
     }
 
@@ -255,11 +275,105 @@ public class Boneyard : Behaviour
         Slide(target);
     }
 
+    /// <summary>
+    /// Into the row, the pile slides in from the tab; out of it, the row slides away past the right edge and comes back
+    /// as the tab. The table's camera makes room for the row while it is shown.
+    /// </summary>
     private void Slide(Place target)
     {
         place = target;
         panel.KillTweens(complete: true);
-        panel.AnchorXTo(PlaceX(target), SlideDuration);
+        var toRow = target == Place.Full;
+        if (toRow == inRow)
+        {
+            panel.AnchorXTo(PlaceX(target), SlideDuration);
+        }
+        else if (toRow)
+        {
+            LayRow();
+            panel.AnchorXTo(PlaceX(target), SlideDuration);
+            panel.AnchorYTo(RowCentreY, SlideDuration);
+        }
+        else
+        {
+            panel.AnchorXTo(hidePosition.X, SlideDuration).OnComplete(BackToTab);
+        }
+
+        if (toRow != inRow || toRow)
+        {
+            Controller.FollowGrowingHand();
+        }
+    }
+
+    /// <summary>The row has left the screen: the pile lies in its grid again and slides to where it was asked to be.</summary>
+    private void BackToTab()
+    {
+        LayGrid();
+        panel.AnchoredPosition = new Vector2(hidePosition.X, 0f);
+        if (place != Place.Hidden)
+        {
+            panel.AnchorXTo(PlaceX(place), SlideDuration);
+        }
+
+        Controller.FollowGrowingHand();
+    }
+
+    private RectTransform? Tray => TempBoneYard.Parent as RectTransform;
+
+    /// <summary>Where the row's middle lies: the middle of the band the computer's hand may cover at the top.</summary>
+    private float RowCentreY => (ReferenceSpace.Height / 2f) - (TopBand / 2f);
+
+    /// <summary>How far down from the top edge the computer's hand may reach, which the table keeps clear.</summary>
+    private float TopBand => Controller.players.Length > 1 ? Controller.players[1].ShownReach : ScreenLayout.HandHeight / 2f;
+
+    /// <summary>How wide the row may be: the room between the top items.</summary>
+    private float TopRoom => Controller.screenItems?.Layout.ComputerRoom is > 0f and var room ? room : Config.CalcWidth - (2f * ScreenLayout.Clearance);
+
+    /// <summary>The views in one row, the tray as long as the row and scaled to fit the band at the top.</summary>
+    private void LayRow()
+    {
+        if (Tray is not { } tray)
+        {
+            return;
+        }
+
+        if (!inRow)
+        {
+            gridSize = tray.Size;
+        }
+
+        inRow = true;
+        var size = new Vector2((Math.Max(1, bonePileObject.Count) * ColumnPitch) + (2f * GridMargin), RowPitch + (2f * GridMargin));
+        tray.SetSize(size);
+        var scale = MathF.Min(1f, MathF.Min(TopRoom / size.X, TopBand / size.Y));
+        tray.LocalScale = new Vector3(scale, scale, 1f);
+        var origin = new Vector3((-size.X / 2f) + GridMargin + (ColumnPitch / 2f), 0f, 0f);
+        for (var i = 0; i < bonePileObject.Count; i++)
+        {
+            bonePileObject[i].Transform.LocalPosition = origin + new Vector3(i * ColumnPitch, 0f, 0f);
+        }
+
+        ShowTrayWhileFilled();
+    }
+
+    /// <summary>The views back in the grid whose first column peeks in at the right edge.</summary>
+    private void LayGrid()
+    {
+        inRow = false;
+        if (Tray is { } tray)
+        {
+            tray.SetSize(gridSize);
+            tray.LocalScale = Vector3.One;
+        }
+
+        LayoutViews();
+        ShowTrayWhileFilled();
+    }
+
+    private Rect RowRect(RectTransform tray)
+    {
+        var size = tray.Size * tray.LocalScale.X;
+        return new Rect(-size.X / 2f, RowCentreY - (size.Y / 2f), size.X, size.Y);
     }
 
     /// <summary>An empty pile's tray would peek in for nothing: it shows only while it holds bones.</summary>
@@ -273,7 +387,8 @@ public class Boneyard : Behaviour
 
         if (countText is not null)
         {
-            countText.GameObject.SetActive(bonePileObject.Count > 0);
+            // The row shows every bone left; the count belongs to the tab.
+            (countText.Transform.Parent?.GameObject ?? countText.GameObject).SetActive(bonePileObject.Count > 0 && !inRow);
             countText.Text = Counts[Math.Min(bonePileObject.Count, Counts.Length - 1)];
         }
     }

@@ -98,7 +98,7 @@ public sealed class GameScreenMatch : Behaviour
     /// <summary>
     /// Adds the rectangles of the items over the table, in reference units from the window's centre: the score card,
     /// the menu button, the round's fingerprint, the top-right buttons, the wing display and "Your turn" (shown or not, so the table does not
-    /// move when it comes and goes).
+    /// move when it comes and goes), and the pile while it lies open across the top.
     /// </summary>
     public void CollectItemRects(List<Rect> into)
     {
@@ -108,6 +108,11 @@ public sealed class GameScreenMatch : Behaviour
             {
                 into.Add(ScreenRect(item));
             }
+        }
+
+        if (Controller.boneyard.OpenPileRect is { } pile)
+        {
+            into.Add(pile);
         }
     }
 
