@@ -28,7 +28,7 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
 
         var shot = window.Capture();
 
-        var problem = LayoutProblem(shot, ProbeReport.Items(game, 0));
+        var problem = LayoutProblem(shot, ProbeReport.Items(game, 0, shot.Width, shot.Height));
         Assert.True(problem is null, problem);
         Assert.Equal(6, ProbeReport.Hand(game).Count);
     }
@@ -73,13 +73,13 @@ public sealed class GameScreenTests(DisplayFixture display) : IDisposable
     [InlineData(1024, 768)]
     public void AfterAResizeTheHandsAndTheBoneyardFollowTheWindow(int width, int height)
     {
-        var name = display.Require();
+        var name = display.Require(width, height);
         using var game = StartGame(name);
         var window = GameWindowHandle.Find(name, game);
 
         var before = game.Output.Count;
         window.Resize(width, height);
-        var items = ProbeReport.Items(game, before);
+        var items = ProbeReport.Items(game, before, width, height);
         var shot = window.CaptureWhen(s => s.Width == width && s.Height == height && LayoutProblem(s, items) is null);
 
         Assert.Equal((width, height), (shot.Width, shot.Height));

@@ -60,7 +60,7 @@ public sealed class MenuTests(DisplayFixture display) : IDisposable
     [InlineData(1024, 768)]
     public void EachPanelShowsEveryButtonInsideTheWindowOverTheTable(int width, int height)
     {
-        var name = display.Require();
+        var name = display.Require(width, height);
         using var game = StartGame(name);
         var window = GameWindowHandle.Find(name, game);
         var tableMark = 0;

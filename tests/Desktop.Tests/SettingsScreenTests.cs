@@ -163,7 +163,7 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
     [InlineData(1024, 768)]
     public void AtOtherWindowSizesThePanelsFitTheWindow(int width, int height)
     {
-        var name = display.Require();
+        var name = display.Require(width, height);
         using var game = StartTable(name);
         var window = GameWindowHandle.Find(name, game);
         window.Resize(width, height);

@@ -44,7 +44,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     [SkippableFact]
     public void AfterAResizeTheInterfaceIsDrawnToTheNewWindowHeight()
     {
-        var name = display.Require();
+        var name = display.Require(1600, 900);
         using var game = StartTestScene(name);
         var window = GameWindowHandle.Find(name, game);
 

@@ -41,8 +41,8 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
     /// <summary>An item over the table: "Probe: item NAME at X Y size W H", its upper-left corner and size in window pixels.</summary>
     public const string ItemLine = Prefix + "item ";
 
-    /// <summary>Ends the item lines, so a reader knows the list is complete.</summary>
-    public const string ItemsEndLine = Prefix + "items reported";
+    /// <summary>Ends the item lines with the window's size ("... for 1280x720"), so a reader knows the list is complete and for which window.</summary>
+    public const string ItemsEndLine = Prefix + "items reported for ";
 
     private bool turnReported;
     private bool markersReported;
@@ -252,7 +252,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
             Say(string.Create(CultureInfo.InvariantCulture, $"{ItemLine}{name} at {(int)MathF.Round(corner.X)} {(int)MathF.Round(Engine.Screen.Height - corner.Y)} size {(int)MathF.Round(size.X)} {(int)MathF.Round(size.Y)}"));
         }
 
-        Say(ItemsEndLine);
+        Say(string.Create(CultureInfo.InvariantCulture, $"{ItemsEndLine}{Engine.Screen.Width}x{Engine.Screen.Height}"));
     }
 
     private string Interface(Vector3 reference) => Window(Engine.Screen.Reference.ReferenceToScreen(new Vector2(reference.X, reference.Y)));

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Dominoes.TestHost;
 
 /// <summary>
-/// The test host's command line: "--scene desktop-test", "--scene result-panel" or "--scene dialogs" opens one of the
+/// The test host's command line: "--scene desktop-test", "--scene result-panel", "--scene dialogs" or "--scene busy-table" opens one of the
 /// desktop tests' scenes, "--test-probe" makes the game report its table in the log, "--seed N" makes its deals
 /// repeat, "--fail-in-frame" throws out of a frame once the table holds its match, "--check-redraws in-window|off-screen"
 /// compares each frame drawn in part with the whole frame. Nothing opens the game as a player
@@ -23,7 +23,7 @@ internal sealed record LaunchOptions(string? Scene, bool Probe, long? Seed, bool
     public const string ProbeOption = "--test-probe";
     public const string SeedOption = "--seed";
 
-    private static readonly string[] Scenes = [DesktopTestScene.Name, ResultPanelScene.Name, DialogsScene.Name];
+    private static readonly string[] Scenes = [DesktopTestScene.Name, ResultPanelScene.Name, DialogsScene.Name, BusyTableScene.Name];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {

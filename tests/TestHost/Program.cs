@@ -34,6 +34,12 @@ static void StartScene(LaunchOptions options, EngineContext engine)
         return;
     }
 
+    if (options.Scene == BusyTableScene.Name)
+    {
+        BusyTableScene.Start(engine);
+        return;
+    }
+
     if (options.Scene == DialogsScene.Name)
     {
         DialogsScene.Start(engine);

@@ -51,7 +51,8 @@ internal sealed class ResultPanelPlayer : Behaviour
         }
     }
 
-    private static void PlayHumanTurn(Domino controller)
+    /// <summary>Plays the human's move by the opponent rules when it is the human's to make.</summary>
+    public static void PlayHumanTurn(Domino controller)
     {
         var human = controller.players[0];
         if (GameData.Instance.gameStatus != GameStatus.PLAYING || controller.CanStartGame || controller.turnEnded

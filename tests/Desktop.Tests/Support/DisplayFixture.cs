@@ -1,19 +1,28 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Dominoes.Desktop.Tests.Support;
 
 /// <summary>
 /// A display for the window tests: the one in DISPLAY when it answers, otherwise a private Xvfb on a free display
-/// number, started once for the run. Without either the tests are skipped, unless DOMINOES_REQUIRE_DISPLAY=1 (CI),
-/// where they fail.
+/// number, started once for the run. A test that needs a screen larger than that display's gets a private Xvfb of at
+/// least its size, so a window can be made as large as it asks whatever display the machine has. Without a display
+/// the tests are skipped, unless DOMINOES_REQUIRE_DISPLAY=1 (CI), where they fail.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
     public const string RequireVariable = "DOMINOES_REQUIRE_DISPLAY";
 
+    /// <summary>The private display's screen when there is no DISPLAY: room for the window sizes the tests ask for most.</summary>
+    private const int OwnWidth = 1920;
+    private const int OwnHeight = 1080;
+
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
 
-    private readonly Process? xvfb;
+    private readonly List<Process> servers = [];
+    private readonly Dictionary<string, (int Width, int Height)> sizes = [];
+    private readonly object gate = new();
+    private readonly bool xvfbInstalled;
 
     public DisplayFixture()
     {
@@ -24,21 +33,22 @@ public sealed class DisplayFixture : IDisposable
             return;
         }
 
+        xvfbInstalled = Tools.FirstMissing("Xvfb") is null;
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
         {
             Name = existing;
-            Unavailable = Tools.Run("xdotool", ["getdisplaygeometry"], existing).ExitCode == 0 ? null : $"DISPLAY={existing} does not answer";
+            Unavailable = Geometry(existing) is { } size ? Remember(existing, size) : $"DISPLAY={existing} does not answer";
             return;
         }
 
-        if (Tools.FirstMissing("Xvfb") is not null)
+        if (!xvfbInstalled)
         {
             Unavailable = "DISPLAY is not set and Xvfb is not installed (package xvfb)";
             return;
         }
 
-        (xvfb, Name, Unavailable) = StartXvfb();
+        (Name, Unavailable) = StartXvfb(OwnWidth, OwnHeight);
     }
 
     /// <summary>The display's name, e.g. ":99".</summary>
@@ -55,7 +65,53 @@ public sealed class DisplayFixture : IDisposable
             return Name!;
         }
 
-        var reason = $"No display for the window tests: {Unavailable}.";
+        return Missing(Unavailable);
+    }
+
+    /// <summary>
+    /// As <see cref="Require()"/>, for a test whose window grows to <paramref name="width"/> by <paramref name="height"/>:
+    /// the display's screen is at least that large (a private Xvfb is started for it when the shared one is smaller).
+    /// </summary>
+    public string Require(int width, int height)
+    {
+        Require();
+        lock (gate)
+        {
+            foreach (var (name, size) in sizes)
+            {
+                if (size.Width >= width && size.Height >= height)
+                {
+                    return name;
+                }
+            }
+
+            if (!xvfbInstalled)
+            {
+                return Missing($"the display is smaller than {width}x{height} and Xvfb is not installed (package xvfb)");
+            }
+
+            var (larger, problem) = StartXvfb(Math.Max(width, OwnWidth), Math.Max(height, OwnHeight));
+            return problem is null ? larger! : Missing(problem);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var xvfb in servers)
+        {
+            if (!xvfb.HasExited)
+            {
+                xvfb.Kill();
+                xvfb.WaitForExit();
+            }
+
+            xvfb.Dispose();
+        }
+    }
+
+    private static string Missing(string why)
+    {
+        var reason = $"No display for the window tests: {why}.";
         if (Environment.GetEnvironmentVariable(RequireVariable) == "1")
         {
             Assert.Fail($"{reason} {RequireVariable}=1 requires one.");
@@ -64,27 +120,29 @@ public sealed class DisplayFixture : IDisposable
         throw new SkipException(reason);
     }
 
-    public void Dispose()
+    /// <summary>The display's screen size, or null when it does not answer.</summary>
+    private static (int Width, int Height)? Geometry(string display)
     {
-        if (xvfb is null)
-        {
-            return;
-        }
-
-        if (!xvfb.HasExited)
-        {
-            xvfb.Kill();
-            xvfb.WaitForExit();
-        }
-
-        xvfb.Dispose();
+        var result = Tools.Run("xdotool", ["getdisplaygeometry"], display);
+        var parts = System.Text.Encoding.UTF8.GetString(result.Output).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return result.ExitCode == 0 && parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var height)
+            ? (width, height)
+            : null;
     }
 
-    private static (Process?, string?, string?) StartXvfb()
+    private string? Remember(string display, (int Width, int Height) size)
+    {
+        sizes[display] = size;
+        return null;
+    }
+
+    private (string?, string?) StartXvfb(int width, int height)
     {
         // -displayfd: Xvfb picks a free number itself and writes it once it accepts clients.
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -101,9 +159,12 @@ public sealed class DisplayFixture : IDisposable
             }
 
             process.Dispose();
-            return (null, null, "Xvfb did not start");
+            return (null, "Xvfb did not start");
         }
 
-        return (process, $":{number}", null);
+        var name = $":{number}";
+        servers.Add(process);
+        sizes[name] = (width, height);
+        return (name, null);
     }
 }

@@ -20,13 +20,16 @@ internal static partial class ProbeReport
         return [.. game.Output.Skip(turn + 1).TakeWhile(line => line.Contains(GameProbe.BoneLine, StringComparison.Ordinal)).Select(ParseBone)];
     }
 
-    /// <summary>The items of the first complete item report after output line <paramref name="after"/>, waiting for it.</summary>
-    public static List<ProbedItem> Items(GameProcess game, int after)
+    /// <summary>
+    /// The items of the first complete item report for a window <paramref name="width"/> by <paramref name="height"/>
+    /// after output line <paramref name="after"/>, waiting for it (a window may pass through other sizes on its way).
+    /// </summary>
+    public static List<ProbedItem> Items(GameProcess game, int after, int width, int height)
     {
-        var end = game.WaitForLineAfter(after, GameProbe.ItemsEndLine);
-        Assert.True(end is not null, $"No item report after line {after}.\n{game.Describe()}");
+        var endLine = string.Create(CultureInfo.InvariantCulture, $"{GameProbe.ItemsEndLine}{width}x{height}");
+        Assert.True(game.WaitForLineAfter(after, endLine) is not null, $"No item report for {width}x{height} after line {after}.\n{game.Describe()}");
         var lines = game.Output.ToList();
-        var last = lines.FindIndex(after, line => line.Contains(GameProbe.ItemsEndLine, StringComparison.Ordinal));
+        var last = lines.FindIndex(after, line => line.Contains(endLine, StringComparison.Ordinal));
         var first = Math.Max(after, lines.FindLastIndex(last - 1, last - after, line => !line.Contains(GameProbe.ItemLine, StringComparison.Ordinal)) + 1);
         return [.. lines.Skip(first).Take(last - first).Select(ParseItem)];
     }
