@@ -34,8 +34,10 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
         Assert.True(game.WaitForLine(GameProbe.DealtLine), game.Describe());
         window.Resize(width, height);
         Assert.True(game.WaitForLine(BusyTablePlayer.BusyLine), game.Describe());
-        var draw = game.Output.ToList().FindLastIndex(line => line.Contains(GameProbe.DrawLine, StringComparison.Ordinal));
-        var items = ProbeReport.Items(game, draw, width, height);
+
+        // The pile's report comes in the frame the table turned busy, before or after that line, and after the last bone placed.
+        var placed = game.Output.ToList().FindLastIndex(line => line.Contains(GameProbe.PlacedLine, StringComparison.Ordinal));
+        var items = ProbeReport.Items(game, placed, width, height);
         var shot = window.CaptureWhen(s => s.Width == width && s.Height == height);
         KeptScreenshots.Keep(window, $"busy-table-{width}x{height}.png");
 
