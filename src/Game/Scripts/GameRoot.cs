@@ -31,8 +31,8 @@ public class GameRoot : Behaviour
     // A match chosen away from the game screen, waiting for the next table to be seated.
     private MatchHandOff? handOff;
 
-    // What the next home screen tells the player, once.
-    private AlertStatus? alertAtHome;
+    // The table goes on with the stored match, and has not stored it again since.
+    private bool continuedUnstored;
 
     /// <summary>The music channel.</summary>
     public AudioSource? AudioManager;
@@ -118,16 +118,22 @@ public class GameRoot : Behaviour
     {
         Domino.UnrestoredMatch.SetAside(Engine.Preferences, error);
         Flush();
-        alertAtHome = AlertStatus.MatchNotRestored;
         Engine.Scenes.LoadScene(Domino.Domino.HomeSceneName);
     }
+
+    /// <summary>The table has rebuilt the stored match and goes on with it.</summary>
+    public void OnMatchContinued() => continuedUnstored = true;
 
     /// <summary>What the home screen opening now should tell the player, if anything; told once.</summary>
     public AlertStatus? TakeAlertAtHome()
     {
-        var alert = alertAtHome;
-        alertAtHome = null;
-        return alert;
+        if (!Domino.UnrestoredMatch.TakeUntold(Engine.Preferences))
+        {
+            return null;
+        }
+
+        Flush();
+        return AlertStatus.MatchNotRestored;
     }
 
     /// <summary>Plays the sound clip <paramref name="sound"/> once, when sound effects are on.</summary>
@@ -199,6 +205,8 @@ public class GameRoot : Behaviour
 
             data.Save();
             MatchReview.Instance.Save();
+            continuedUnstored = false;
+            Domino.UnrestoredMatch.MatchStored(Engine.Preferences);
         }
 
         CommonSetting.Instance.Save();
@@ -207,11 +215,18 @@ public class GameRoot : Behaviour
 
     /// <summary>
     /// After an unexpected error: stores the statistics and the settings, and the match too unless the error came from
-    /// the match's own code, whose table may be half-changed. True when the match was stored.
+    /// the match's own code, whose table may be half-changed. True when the match was stored. An error of the match in
+    /// a run that went on with the stored match, before storing it again, counts against that match: it may be what
+    /// fails (see <see cref="Domino.UnrestoredMatch"/>).
     /// </summary>
     public bool SaveAfterError(Exception error)
     {
         var keepMatch = !MatchFailure.CameFromMatch(error);
+        if (!keepMatch && continuedUnstored)
+        {
+            continuedUnstored = !Domino.UnrestoredMatch.CountFailedRun(Engine.Preferences, error);
+        }
+
         try
         {
             DataSave(keepMatch ? string.Empty : PlayerData.Key);

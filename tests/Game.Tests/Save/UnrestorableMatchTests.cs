@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
@@ -56,8 +57,80 @@ public sealed class UnrestorableMatchTests
         Assert.Equal(music, CommonSetting.Instance.IsMusic);
     }
 
+    [Fact]
+    public void TwoRunsInARowThatFailInTheContinuedMatchSetItAsideButAStoreBetweenThemStartsTheCountAgain()
+    {
+        var store = StoredMatch(out _, out _);
+
+        FailingRun(store);
+        StoringRun(store);
+        FailingRun(store);
+        Assert.True(ContinuableIn(store), "One failed run since the match was stored set it aside.");
+        var stored = store.GetString(GameData.Key);
+
+        FailingRun(store);
+
+        Assert.False(ContinuableIn(store));
+        Assert.Equal(stored, store.GetString(UnrestoredMatch.KeptKey));
+        using var home = new HeadlessHost(preferences: store);
+        GameBootstrap.Start(home.Engine);
+        home.RunFor(3f);
+        Assert.Equal(MatchController.HomeSceneName, home.Engine.Scenes.ActiveSceneName);
+        Assert.True(GameObject.Find("AlertPanel") is { ActiveInHierarchy: true }, "The player was not told.");
+    }
+
+    /// <summary>The stored match is continued and the human's next placement fails inside the match's code.</summary>
+    private static void FailingRun(MemoryPreferenceStore store)
+    {
+        using var table = new GameTable(store: store);
+        var autopilot = HumansTurn(table);
+        table.Controller.Observers.Add(new FailingObserver());
+
+        var error = Assert.Throws<InvalidOperationException>(autopilot.Act);
+
+        Assert.False(GameRoot.Instance!.SaveAfterError(error));
+    }
+
+    /// <summary>The stored match is continued and stored again, as when the window is minimised.</summary>
+    private static void StoringRun(MemoryPreferenceStore store)
+    {
+        using var table = new GameTable(store: store);
+        HumansTurn(table);
+        table.Host.Pause();
+    }
+
+    private static Autopilot HumansTurn(GameTable table)
+    {
+        var autopilot = new Autopilot(table, Difficulty.Normal);
+        Assert.True(table.Host.RunUntil(() => autopilot.HasTurn, 600f), "The human's turn never came.");
+        return autopilot;
+    }
+
+    private static bool ContinuableIn(MemoryPreferenceStore store)
+    {
+        using (new HeadlessHost(preferences: store))
+        {
+            return GameData.Instance.IsContinue;
+        }
+    }
+
     /// <summary>A match in play, with its statistics and a setting changed, whose first placed tile's record is damaged.</summary>
     private static MemoryPreferenceStore StoredMatchThatCannotBeRebuilt(out int wonFives, out bool music)
+    {
+        var store = StoredMatch(out wonFives, out music);
+        using (new HeadlessHost(preferences: store))
+        {
+            var data = GameData.Instance;
+            Assert.True(data.IsContinue);
+            data.HistoryBone3DList![0].BoneDicString = "x|1";
+            data.Save();
+        }
+
+        return store;
+    }
+
+    /// <summary>A match in play at the human's turn, with its statistics and a setting changed.</summary>
+    private static MemoryPreferenceStore StoredMatch(out int wonFives, out bool music)
     {
         var store = new MemoryPreferenceStore();
         using (var table = new GameTable(store: store))
@@ -78,14 +151,6 @@ public sealed class UnrestorableMatchTests
             PlayerData.Instance.WonGame[(int)GameMode.FIVES] = wonFives = 7;
             CommonSetting.Instance.IsMusic = music = !CommonSetting.Instance.IsMusic;
             table.Host.Quit();
-        }
-
-        using (new HeadlessHost(preferences: store))
-        {
-            var data = GameData.Instance;
-            Assert.True(data.IsContinue);
-            data.HistoryBone3DList![0].BoneDicString = "x|1";
-            data.Save();
         }
 
         return store;

@@ -286,6 +286,7 @@ public partial class Domino : Behaviour
         try
         {
             Saving.ContinueSavedGame();
+            Root.OnMatchContinued();
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
