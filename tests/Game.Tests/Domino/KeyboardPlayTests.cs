@@ -154,6 +154,23 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void OnTheBareTableTheBackKeyFirstDropsTheFocusAndOnlyThenLeavesTheGame()
+    {
+        HumanTurn(GameMode.FIVES, ["6|4"], MixedHand);
+        Press("Right");
+
+        table.Host.PressBackKey();
+        table.Host.Step();
+
+        Assert.Null(Keys.Focused);
+        Assert.False(Keys.KeysInUse);
+        Assert.Empty(GameObject.FindGameObjectsWithTag(Board.MarkerTag));
+        Assert.False(table.Host.Engine.Application.QuitRequested);
+        table.Host.PressBackKey();
+        Assert.True(table.Host.Engine.Application.QuitRequested);
+    }
+
+    [Fact]
     public void AMouseDragOverTheKeysMarkersShowsOnlyTheDraggedBonesMarkers()
     {
         HumanTurn(GameMode.FIVES, ["4|4"], "4|1", "6|4");

@@ -34,7 +34,7 @@ public static class ShortcutsCardPrefab
         ("Keys.Draw.Keys", "D", "Keys.Draw", "Draw from the boneyard when you must"),
         ("Keys.Hint.Keys", "H", "Keys.Hint", "A hint for your move"),
         ("Keys.Confirm.Keys", "Enter  or  Space", "Keys.Confirm", "Next round, new match, or yes to a question"),
-        ("Keys.Back.Keys", "Escape", "Keys.Back", "Close what is on top, or leave the game"),
+        ("Keys.Back.Keys", "Escape", "Keys.Back", "Close what is on top, drop the focus, or leave"),
         ("Keys.Screen.Keys", "F11  or  Alt+Enter", "Keys.Screen", "Fill the screen, or give it back"),
         ("Keys.Card.Keys", "F1  or  ?", "Keys.Card", "This card"),
     ];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Assets.Scripts.Util;
 using Dominoes.Engine.Input;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
@@ -12,8 +13,9 @@ namespace Assets.Scripts.Controllers;
 /// <summary>
 /// A match played from the keyboard: Left and Right (or Tab and Shift+Tab) move a focus through the bones the human
 /// can play, Up and Down choose among the ends that bone fits, Enter plays it there, D draws when a draw is due (the
-/// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card. The focus shows from the first key and stays from turn to turn until the mouse is
-/// used. Nothing happens while a panel covers the table or while it is not the human's move.
+/// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card. The focus shows from the first
+/// key and stays from turn to turn until the mouse is used or the back key drops it. Nothing happens while a panel
+/// covers the table or while it is not the human's move.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
@@ -44,6 +46,16 @@ public sealed class KeyboardPlay : Behaviour
 
     /// <summary>The ends the focused bone fits, in the order Up steps through them.</summary>
     public ReadOnlySpan<BoardInsertPoint> Ends => ends.AsSpan(0, Focus.Bone is null ? 0 : endCount);
+
+    protected override void Awake() => BackKeyManager.DropTableFocus = DropFocus;
+
+    protected override void OnDestroy()
+    {
+        if (BackKeyManager.DropTableFocus == DropFocus)
+        {
+            BackKeyManager.DropTableFocus = null;
+        }
+    }
 
     protected override void Update()
     {
@@ -108,6 +120,19 @@ public sealed class KeyboardPlay : Behaviour
         }
 
         HandleKeys(game, input);
+    }
+
+    /// <summary>The back key on the bare table: the focus goes until the next key, as a mouse move takes it; whether there was one.</summary>
+    private bool DropFocus()
+    {
+        if (Focus.Bone is null)
+        {
+            return false;
+        }
+
+        KeysInUse = false;
+        Hide(Controller);
+        return true;
     }
 
     private void HandleKeys(MatchController game, InputState input)

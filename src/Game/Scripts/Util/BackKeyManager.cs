@@ -7,7 +7,7 @@ namespace Assets.Scripts.Util;
 /// <summary>
 /// Routes the back key to the topmost open screen. Screens register a handler under a key when they open and remove
 /// it when they close; the registrations form a stack, and the top one sets the game's time scale. With nothing
-/// registered the back key closes the game menu, or else quits the application.
+/// registered the back key closes the game menu, or drops the keyboard's focus on the table, or else quits the application.
 /// </summary>
 public sealed class BackKeyManager : Behaviour
 {
@@ -21,6 +21,7 @@ public sealed class BackKeyManager : Behaviour
 
     private static readonly ContextStatic<BackKeyManager> init = new();
     private static readonly ContextStatic<Func<bool>> closeMenu = new();
+    private static readonly ContextStatic<Func<bool>> dropTableFocus = new();
 
     private readonly List<BackKeyDelegate> stack = [];
     private readonly List<BackKeyDelegate> walk = [];
@@ -37,6 +38,16 @@ public sealed class BackKeyManager : Behaviour
     {
         get => closeMenu.Value;
         set => closeMenu.Value = value;
+    }
+
+    /// <summary>
+    /// Set by the table's keyboard play: takes its focus off the table when it shows one and answers whether it did,
+    /// so on the bare table the back key first drops a choice made with the keys before it leaves the game.
+    /// </summary>
+    public static Func<bool>? DropTableFocus
+    {
+        get => dropTableFocus.Value;
+        set => dropTableFocus.Value = value;
     }
 
     /// <summary>When false the back key is ignored.</summary>
@@ -124,7 +135,7 @@ public sealed class BackKeyManager : Behaviour
         log.Info("tap esc");
         if (stack.Count == 0)
         {
-            if (CloseMenuIfShowing?.Invoke() == true)
+            if (CloseMenuIfShowing?.Invoke() == true || DropTableFocus?.Invoke() == true)
             {
                 return;
             }
