@@ -68,6 +68,19 @@ public sealed class EndMatchPanelTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheBackKeyClearedTheTableEnterOpensTheSetUpOfTheSameMode()
+    {
+        EndMatch(humanWins: true);
+        table.Host.PressBackKey();
+        table.Host.Step();
+
+        table.Host.PressKey(Key.Enter);
+        table.Host.Step();
+
+        Assert.IsType<CanvasDrawGame>(ModeSetupPanel.Open);
+    }
+
+    [Fact]
     public void NewGameClosesThePanelAndStartsAMatchWithTheSameRules()
     {
         EndMatch(humanWins: false);

@@ -3,6 +3,7 @@ using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
+using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Storage;
 using Dominoes.Game.Tests.Save;
@@ -69,6 +70,48 @@ public sealed class HomeSceneTests
 
         Assert.Equal(before, MatchSnapshot.Of(table));
         Assert.True(new Autopilot(table, Difficulty.Normal).HasTurn || table.Controller.IsInvoking("PlayCurrentTurn"));
+    }
+
+    [Theory]
+    [InlineData(true, Key.Enter)]
+    [InlineData(false, Key.Space)]
+    public void EnterOrSpaceContinuesTheSavedMatchOrElseOpensTheFivesSetUp(bool saved, Key key)
+    {
+        using var table = new GameTable();
+        table.StartMatch(Block100);
+        GameData.Instance.gameStatus = saved ? GameStatus.PLAYING : GameStatus.CLEAR;
+        GoHome(table);
+
+        table.Host.PressKey(key);
+        table.Host.Step();
+
+        if (saved)
+        {
+            Assert.True(table.Host.RunUntil(() => MatchController.sharedController is not null && MatchController.startDistance > 0f, 1f));
+            Assert.Equal(GameMode.BLOCK, table.Controller.matchSettings.GameMode);
+            return;
+        }
+
+        Assert.IsType<CanvasFiveGame>(ModeSetupPanel.Open);
+        table.Host.RunFor(SetupFixtures.SlideSettles);
+        table.Host.PressKey(Key.Enter);
+        Assert.True(table.Host.RunUntil(() => MatchController.sharedController?.CanStartGame == true, 1f));
+        Assert.Equal(GameMode.FIVES, table.Controller.matchSettings.GameMode);
+    }
+
+    [Fact]
+    public void EnterOnTheHomeScreenLeavesItAloneUnderADialog()
+    {
+        using var table = new GameTable();
+        var home = GoHome(table);
+        home.OnEntry(HomeEntry.Settings);
+        table.Host.Step();
+
+        table.Host.PressKey(Key.Enter);
+        table.Host.Step();
+
+        Assert.Null(ModeSetupPanel.Open);
+        Assert.Equal(MatchController.HomeSceneName, table.Host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

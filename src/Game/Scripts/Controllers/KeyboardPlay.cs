@@ -80,6 +80,18 @@ public sealed class KeyboardPlay : Behaviour
             return;
         }
 
+        // A table the back key cleared of its finished match goes on from the keys too: to a match of the same mode.
+        if (GameData.Instance.gameStatus == GameStatus.CLEAR && ConfirmKey.Pressed(input))
+        {
+            game.Menu.OnClick(game.matchSettings.GameMode switch
+            {
+                GameMode.BLOCK => CanvasMenu.BlockGame,
+                GameMode.DRAW => CanvasMenu.DrawGame,
+                _ => CanvasMenu.FiveGame,
+            });
+            return;
+        }
+
         if (!MayPlay(game))
         {
             var drawing = MustDraw(game);

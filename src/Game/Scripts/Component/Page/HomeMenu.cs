@@ -106,6 +106,12 @@ public sealed class HomeMenu : Behaviour
 
     protected override void Update()
     {
+        // With the keyboard alone the home screen goes on to a match: the saved one, or a new one in Fives.
+        if (ConfirmKey.Pressed(Engine.Input) && BackKeyEntry.NoneOpen && !leaving)
+        {
+            OnClick(HasSavedMatch ? ContinueIndex : FiveGame);
+        }
+
         if (Background is null)
         {
             return;
