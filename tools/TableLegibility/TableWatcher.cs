@@ -2,7 +2,6 @@ using System.Numerics;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
-using Dominoes.Game.Prefabs;
 using Dominoes.Harness;
 
 namespace Dominoes.TableLegibility;
@@ -16,13 +15,7 @@ namespace Dominoes.TableLegibility;
 /// </summary>
 public sealed class TableWatcher(GameTable table)
 {
-    /// <summary>Pixels a bone may touch a tray's border by (the antialiased edge of both).</summary>
-    private const float OverlapSlack = 1f;
-
-    private static readonly string[] CornerItems = ["ScoreCard", "Fingerprint", "TopRight", "PointShow", "YourTurn", "HintLine"];
-
     private readonly List<BoneFake3DMono> tiles = new(32);
-    private readonly List<Rect> corners = new(8);
     private int measuredCount = -1;
 
     /// <summary>The smallest on-screen short side of a placed bone, one entry per table at rest, in pixels.</summary>
@@ -50,24 +43,18 @@ public sealed class TableWatcher(GameTable table)
         }
 
         CollectTiles();
-        CollectCorners();
         var smallest = float.MaxValue;
         var hidden = false;
-        var covered = false;
         foreach (var tile in tiles)
         {
             var rect = ScreenRect(tile.GetSpriteRect());
             smallest = MathF.Min(smallest, MathF.Min(rect.Width, rect.Height));
             hidden |= !Inside(rect) || UnderTray(rect, table.Human) || UnderTray(rect, table.Computer);
-            foreach (var corner in corners)
-            {
-                covered |= Overlap(rect, corner);
-            }
         }
 
         ShortSides.Add(smallest);
         HiddenTables += hidden ? 1 : 0;
-        CoveredTables += covered ? 1 : 0;
+        CoveredTables += CornerCover.CoveredItem(table) is null ? 0 : 1;
     }
 
     private void CollectTiles()
@@ -82,63 +69,7 @@ public sealed class TableWatcher(GameTable table)
         }
     }
 
-    private void CollectCorners()
-    {
-        corners.Clear();
-        if (GameObject.Find(GameSceneBuilder.CanvasName) is not { } canvas)
-        {
-            return;
-        }
-
-        foreach (var name in CornerItems)
-        {
-            if (Descendant(canvas.Transform, name) is { } item && item.GameObject.RectTransform is { } rect)
-            {
-                corners.Add(InterfaceRect(rect));
-            }
-        }
-    }
-
-    /// <summary>The first object of that name under <paramref name="node"/>, shown or not.</summary>
-    private static Transform? Descendant(Transform node, string name)
-    {
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var child = node.GetChild(i);
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-
-            if (Descendant(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool Overlap(Rect a, Rect b)
-    {
-        var overlap = a.Intersect(b);
-        return overlap.Width > OverlapSlack && overlap.Height > OverlapSlack;
-    }
-
-    private Rect InterfaceRect(RectTransform rect)
-    {
-        var local = rect.Rect;
-        var a = table.ScreenOfInterface(rect.TransformPoint(new Vector3(local.XMin, local.YMin, 0f)));
-        var b = table.ScreenOfInterface(rect.TransformPoint(new Vector3(local.XMax, local.YMax, 0f)));
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private Rect ScreenRect(Rect world)
-    {
-        var a = table.ScreenOfTable(new Vector3(world.XMin, world.YMin, 0f));
-        var b = table.ScreenOfTable(new Vector3(world.XMax, world.YMax, 0f));
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
+    private Rect ScreenRect(Rect world) => CornerCover.TileRect(table, world);
 
     private bool Inside(Rect rect)
     {
@@ -153,6 +84,6 @@ public sealed class TableWatcher(GameTable table)
             return false;
         }
 
-        return Overlap(rect, InterfaceRect(seat.rtCanvasBgr));
+        return CornerCover.Overlap(rect, CornerCover.ScreenRect(table, seat.rtCanvasBgr));
     }
 }

@@ -21,16 +21,22 @@ internal static class HudBuilder
     private const float IconPitch = 76f;
     private const float PanelBorder = 56f;
 
+    /// <summary>The slice border of a thin tab: half its height in picture pixels (pictures are drawn at half size).</summary>
+    private const float TabBorder = 32f;
+
     /// <summary>The menu button sits left of the score card, 20 units from the screen's left edge.</summary>
     private static readonly Vector2 MenuBesideCard = new(-87f, -4f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
 
     /// <summary>The gold frame's unstretched border, in pixels.</summary>
     private const float HintFrameBorder = 40f;
+
+    /// <summary>The corner beside the human's hand where "Your turn" or the hint is told, in two lines.</summary>
+    public static readonly Vector2 CornerSize = new(220f, 110f);
 
     /// <summary>
     /// Builds the overlay; the screen's layout fixer places its items for the window. The
@@ -52,7 +58,9 @@ internal static class HudBuilder
         IconButton(topRight, "Settings", "icon_settings", TopRight, RightSlot(0), () => controller().OnClick(2));
         IconButton(topRight, "Scores", "icon_scores", TopRight, RightSlot(1), () => controller().OnClick(3));
         boardButton = BoardButton(topRight, RightSlot(2));
-        fixer.HintLine = BuildHint(canvas, topRight, RightSlot(3), controller);
+        var corner = HudKit.Element("YourTurn", canvas, BottomLeft, Vector2.Zero, CornerSize);
+        fixer.YourTurn = corner.RectTransform;
+        BuildHint(corner.Transform, topRight, RightSlot(3), controller);
         return mode;
     }
 
@@ -74,9 +82,15 @@ internal static class HudBuilder
         human.textPoints = ScoreRow(card.Transform, "You", "Play.You", -82f);
         computer.RefreshScoreText();
         human.RefreshScoreText();
-        var fingerprintLine = HudKit.Element("Fingerprint", card.Transform, TopLeft, new Vector2(4f, -128f), new Vector2(240f, 24f));
-        fingerprintLine.AddComponent<FingerprintLabel>().Text = HudKit.Text(fingerprintLine, 16f, TextAlignment.MiddleLeft, HudKit.Ivory.WithAlpha(0.8f), bold: false);
-        fingerprint = fingerprintLine.RectTransform;
+        // On a dark tab of its own under the card, so it reads on the light tables too.
+        var fingerprintTab = HudKit.Element("Fingerprint", card.Transform, TopLeft, new Vector2(0f, -127f), new Vector2(224f, 32f));
+        var tab = fingerprintTab.AddComponent<Image>();
+        tab.Sprite = HudKit.Sliced("hand_panel", TabBorder);
+        tab.Sliced = true;
+        tab.RaycastTarget = false;
+        var fingerprintLine = HudKit.Element("Text", fingerprintTab.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(204f, 24f));
+        fingerprintLine.AddComponent<FingerprintLabel>().Text = HudKit.Text(fingerprintLine, 16f, TextAlignment.MiddleCenter, HudKit.Ivory, bold: false);
+        fingerprint = fingerprintTab.RectTransform;
         return card;
     }
 
@@ -139,24 +153,29 @@ internal static class HudBuilder
         return face;
     }
 
-    /// <summary>The hint button, and the line over the human's hand where the hint is told; the line is returned.</summary>
-    private static RectTransform BuildHint(Transform canvas, Transform parent, Vector2 position, Func<MatchController> controller)
+    /// <summary>
+    /// The hint button, and the note where the hint is told: the corner beside the human's hand where "Your turn" is
+    /// (it makes way), which the table always keeps clear of, so the hint never covers a bone.
+    /// </summary>
+    private static void BuildHint(Transform corner, Transform parent, Vector2 position, Func<MatchController> controller)
     {
         HintButton? hint = null;
         var face = IconButton(parent, "Hint", "icon_hint", TopRight, position, () => hint?.Ask());
         hint = face.AddComponent<HintButton>();
         hint.Controller = controller;
         hint.Frame = HudKit.Sliced("select_frame", HintFrameBorder);
-        var panel = HudKit.Element("HintLine", canvas, BottomCentre, Vector2.Zero, new Vector2(720f, 52f));
+        var panel = new GameObject("HintLine", corner, ui: true);
+        panel.RectTransform.Stretch();
         var background = panel.AddComponent<Image>();
         background.Sprite = HudKit.Sliced("hand_panel", PanelBorder);
         background.Sliced = true;
         background.RaycastTarget = false;
-        var line = HudKit.Element("Text", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 40f));
-        hint.Message = HudKit.Text(line, 24f, TextAlignment.MiddleCenter, HudKit.GoldLight);
+        var line = HudKit.Element("Text", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, CornerSize - new Vector2(20f, 16f));
+        var message = HudKit.Text(line, 22f, TextAlignment.MiddleCenter, HudKit.GoldLight);
+        message.Wrap = true;
+        hint.Message = message;
         hint.MessagePanel = panel;
         panel.SetActive(false);
-        return panel.RectTransform;
     }
 
     private static ShowBoardButton BoardButton(Transform parent, Vector2 position)

@@ -15,6 +15,8 @@ namespace Dominoes.Game.Prefabs;
 internal static class TurnMarkerBuilder
 {
     private const float Thickness = 8f;
+    private const float NoteHeight = 64f;
+    private const float NoteBorder = 40f;
 
     /// <summary>The rim's four strips (bottom, top, left, right): anchors and offsets inside the frame.</summary>
     private static readonly (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax)[] Edges =
@@ -38,15 +40,21 @@ internal static class TurnMarkerBuilder
         marker.nameColor = HudKit.Ivory;
         marker.turnColor = TurnName;
 
-        var note = HudKit.Element("YourTurn", canvas, BottomLeft, Vector2.Zero, new Vector2(220f, 60f));
-        var label = HudKit.Text(note, 40f, TextAlignment.MiddleLeft, TurnName);
+        // In the corner the screen keeps for it, on a dark backing: gold alone is lost on the light wood tables.
+        var note = HudKit.Element("Turn", fixer.YourTurn!, BottomLeft, Vector2.Zero, new Vector2(HudBuilder.CornerSize.X, NoteHeight));
+        var backing = note.AddComponent<Image>();
+        backing.Sprite = HudKit.Sliced("hand_panel", NoteBorder);
+        backing.Sliced = true;
+        backing.RaycastTarget = false;
+        var line = HudKit.Element("Text", note.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HudBuilder.CornerSize.X - 20f, NoteHeight - 8f));
+        var label = HudKit.Text(line, 40f, TextAlignment.MiddleCenter, TurnName);
         label.Text = "Your turn";
-        var text = note.AddComponent<LanguageText>();
+        var text = line.AddComponent<LanguageText>();
         text.File = HudKit.LanguageFile;
         text.Key = "Play.YourTurn";
         note.SetActive(false);
         marker.yourTurn = note;
-        fixer.YourTurn = note.RectTransform;
+        marker.hintNote = fixer.YourTurn!.Find("HintLine")?.GameObject;
     }
 
     /// <summary>

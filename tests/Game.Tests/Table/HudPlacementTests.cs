@@ -109,7 +109,6 @@ public sealed class HudPlacementTests : IDisposable
             ("top-right buttons", GameScreenMatch.ScreenRect(fixer.TopRightItems!)),
             ("wing display", GameScreenMatch.ScreenRect(fixer.MoveItem2!)),
             ("your-turn note", GameScreenMatch.ScreenRect(fixer.YourTurn!)),
-            ("hint line", GameScreenMatch.ScreenRect(fixer.HintLine!)),
             (BoneyardTab, visibleTab),
             (BoneyardCount, GameScreenMatch.ScreenRect(boneyard.countText!.GameObject.Transform.Parent!.GameObject.RectTransform)),
         ];

@@ -7,6 +7,7 @@ using Assets.Scripts.Domino.Review;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
+using Dominoes.Game.Prefabs;
 using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Domino.Expert;
@@ -48,6 +49,9 @@ public sealed class HintTests
 
                 Assert.Equal(expert.Move, hint.Shown);
                 Assert.Equal(1, MatchReview.Instance.HintsUsed);
+                table.Host.Step();
+                var marker = GameObject.Find(GameSceneBuilder.CanvasName)!.RequireComponent<TurnMarker>();
+                Assert.Equal((true, false), (hint.MessagePanel!.ActiveSelf, marker.yourTurn!.ActiveSelf));
                 return;
             }
 

@@ -26,6 +26,9 @@ public sealed class TurnMarker : Behaviour
 
     public GameObject? yourTurn;
 
+    /// <summary>The hint's note, told in the same corner: "Your turn" makes way for it.</summary>
+    public GameObject? hintNote;
+
     public Color nameColor = Color.White;
 
     public Color turnColor = Color.White;
@@ -64,7 +67,8 @@ public sealed class TurnMarker : Behaviour
         }
 
         var human = game.players[0];
-        var humanActs = index == 0 && !game.turnEnded && human.IsDeckShown && (human.canBoneMove || !game.isCurrentPlayerValid);
+        var humanActs = index == 0 && !game.turnEnded && human.IsDeckShown && (human.canBoneMove || !game.isCurrentPlayerValid)
+            && hintNote?.ActiveSelf != true;
         if (yourTurn is not null && yourTurn.ActiveSelf != humanActs)
         {
             yourTurn.SetActive(humanActs);

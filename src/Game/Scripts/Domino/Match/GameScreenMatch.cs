@@ -28,11 +28,8 @@ public sealed class GameScreenMatch : Behaviour
     /// <summary>The menu button, a child of the score card.</summary>
     public RectTransform? MenuButton;
 
-    /// <summary>"Your turn", anchored by its lower-left corner; its room is kept while it is hidden.</summary>
+    /// <summary>The corner of "Your turn" and the hint, anchored by its lower-left corner; its room is kept while both are hidden.</summary>
     public RectTransform? YourTurn;
-
-    /// <summary>The hint's line over the human's hand, anchored by its bottom edge's middle.</summary>
-    public RectTransform? HintLine;
 
     private ControllerLink controller;
 
@@ -79,7 +76,6 @@ public sealed class GameScreenMatch : Behaviour
         Place(TopRightItems, layout.TopRight, scale);
         Place(MoveItem2, layout.Wings, scale);
         Place(YourTurn, layout.YourTurn, scale);
-        Place(HintLine, new Vector2(0f, layout.HintY), new Vector3(layout.HintScale, layout.HintScale, 1f));
         foreach (var seat in players)
         {
             seat.TakeRoom(seat.isOpponent ? layout.ComputerRoom : layout.HumanRoom, seat.isOpponent ? layout.ComputerPassDepth : layout.HumanPassHeight);
@@ -104,7 +100,7 @@ public sealed class GameScreenMatch : Behaviour
     {
         foreach (var item in (ReadOnlySpan<RectTransform?>)[MoveItem1, MenuButton, Fingerprint, MoveItem2, TopRightItems, YourTurn])
         {
-            if (item is not null && (item.GameObject.ActiveInHierarchy || ReferenceEquals(item, YourTurn)))
+            if (item is not null && item.GameObject.ActiveInHierarchy)
             {
                 into.Add(ScreenRect(item));
             }

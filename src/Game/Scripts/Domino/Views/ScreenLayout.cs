@@ -44,7 +44,6 @@ public readonly record struct ScreenLayout
     /// <summary>The hint's line: its width, its height and its bottom edge over the screen's bottom.</summary>
     private const float HintWidth = 720f;
     private const float HintHeight = 52f;
-    private const float HintBottom = 196f;
 
     /// <summary>The seats' "Pass" signs, centred this far from their edges.</summary>
     private const float ComputerPass = 140f;
@@ -77,11 +76,6 @@ public readonly record struct ScreenLayout
 
     /// <summary>"Your turn"'s anchored place from the bottom-left corner.</summary>
     public Vector2 YourTurn { get; init; }
-
-    /// <summary>The hint line's bottom edge over the screen's bottom, and its scale.</summary>
-    public float HintY { get; init; }
-
-    public float HintScale { get; init; }
 
     /// <summary>The centres of the seats' "Pass" signs: below the top edge and above the bottom edge.</summary>
     public float ComputerPassDepth { get; init; }
@@ -119,8 +113,6 @@ public readonly record struct ScreenLayout
                 TopRight = new Vector2(-ButtonsRight, -ButtonsTop) * scale,
                 Wings = new Vector2(-(wingInset + ((WingInset + (WingSize / 2f)) * scale)), (WingInset + (WingSize / 2f)) * scale),
                 YourTurn = YourTurnPlace * scale,
-                HintY = HintBottom,
-                HintScale = MathF.Min(1f, (width - (2f * Clearance)) / HintWidth),
                 ComputerPassDepth = ComputerPass,
                 HumanPassHeight = HumanPass,
                 ComputerRoom = 2f * (half - MathF.Max(leftEdge, RightBlockWidth * scale) - Clearance),
@@ -156,8 +148,6 @@ public readonly record struct ScreenLayout
             TopRight = new Vector2(-ButtonsRight * scale, -topRow),
             Wings = new Vector2(-(width - wingsLeft - (wings / 2f)), bottomRow + (wings / 2f)),
             YourTurn = new Vector2(YourTurnPlace.X * scale, bottomRow),
-            HintY = hintY,
-            HintScale = hintScale,
             ComputerPassDepth = itemsBottom + Clearance + PassHalfHeight,
             HumanPassHeight = hintY + (HintHeight * hintScale) + Clearance + PassHalfHeight,
             ComputerRoom = room,
