@@ -28,7 +28,8 @@ public sealed class HandFocus
     /// <summary>The focused bone, or null.</summary>
     public GameObject? Bone { get; private set; }
 
-    public void Show(GameObject bone)
+    /// <summary>Frames <paramref name="bone"/>; a hand bone also rises, a boneyard bone stays in its tight row.</summary>
+    public void Show(GameObject bone, bool lift)
     {
         Clear();
         Bone = bone;
@@ -36,7 +37,7 @@ public sealed class HandFocus
         // Moving the pivot moves the drawn bone and leaves its place in the row, which the hand's layout owns, alone.
         var rect = bone.RectTransform;
         var height = rect.Size.Y;
-        rect.Pivot = height > 0f ? new Vector2(0.5f, 0.5f - (Lift / height)) : Centre;
+        rect.Pivot = lift && height > 0f ? new Vector2(0.5f, 0.5f - (Lift / height)) : Centre;
         bone.Transform.SetAsLastSibling();
         rim = new GameObject("KeyFocus", bone.Transform, ui: true);
         var frame = rim.RectTransform;

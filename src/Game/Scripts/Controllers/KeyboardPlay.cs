@@ -191,7 +191,7 @@ public sealed class KeyboardPlay : Behaviour
         }
 
         var board = game.gameBoard;
-        Focus.Show(bone);
+        Focus.Show(bone, lift: true);
         board.ShowKeyMarkers(bone);
         endCount = EndOrder.Fill(board, Camera.Main, ends);
         endChoice = 0;
@@ -210,7 +210,7 @@ public sealed class KeyboardPlay : Behaviour
         if (pile.Count > 0 && !ReferenceEquals(Focus.Bone, pile[0].GameObject))
         {
             Hide(game);
-            Focus.Show(pile[0].GameObject);
+            Focus.Show(pile[0].GameObject, lift: false);
         }
     }
 
