@@ -42,9 +42,10 @@ public static class ShortcutsCardPrefab
     public static GameObject Build(Transform? parent)
     {
         var canvas = UiKit.Canvas(nameof(ShortcutsCard), SortingOrder, parent);
-        canvas.AddComponent<ShortcutsCard>();
+        var card = canvas.AddComponent<ShortcutsCard>();
         UiKit.Backdrop(canvas.Transform, 0.5f);
         var main = UiKit.Panel(canvas.Transform, "Main", Vector2.Zero, PanelSize);
+        card.Main = main;
         UiKit.Text(main, "Title", new Vector2(0f, 246f), new Vector2(700f, 52f), 38f, UiKit.Ink, "Keys.Title", "Keyboard shortcuts", bold: true);
         for (var i = 0; i < Rows.Length; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Input;
@@ -14,7 +15,15 @@ public sealed class ShortcutsCard : Behaviour
     public const string Template = "Prefabs/ShortcutsCard";
     public const string BackKey = nameof(ShortcutsCard);
 
+    // Room kept between the card and the window's sides when it has to shrink to fit.
+    private const float SideMargin = 20f;
+
     private static readonly ContextStatic<ShortcutsCard> instance = new();
+
+    /// <summary>The card itself, shrunk in a window narrower than it (portrait).</summary>
+    public RectTransform? Main;
+
+    private float fittedWidth;
 
     public static ShortcutsCard? Instance
     {
@@ -36,6 +45,7 @@ public sealed class ShortcutsCard : Behaviour
     // The first update comes a frame after the card was made, so the key that opened it does not close it.
     protected override void Update()
     {
+        FitWidth();
         var input = Engine.Input;
         if ((input.AnyKeyPressedThisFrame && !input.GetKeyDown(Key.Escape) && !input.GetKey(Key.Escape)) || input.PointerPressedThisFrame)
         {
@@ -50,6 +60,19 @@ public sealed class ShortcutsCard : Behaviour
         {
             Instance = null;
         }
+    }
+
+    private void FitWidth()
+    {
+        var width = Engine.Screen.Reference.Width;
+        if (Main is null || width == fittedWidth)
+        {
+            return;
+        }
+
+        fittedWidth = width;
+        var scale = MathF.Min(1f, (width - (2f * SideMargin)) / Main.SizeDelta.X);
+        Main.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private bool OnBackKey(string key)
