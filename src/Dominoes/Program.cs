@@ -3,6 +3,7 @@ using Dominoes.Desktop.Platform;
 using Dominoes.Desktop.Window;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Diagnostics;
+using Dominoes.Engine.Storage;
 using Dominoes.Game;
 
 namespace Dominoes.Desktop;
@@ -56,6 +57,11 @@ public static class Program
     private static int Run(Action<EngineContext> startScene, Action<DesktopRuntime>? prepare, UserStorage storage)
     {
         var log = storage.Log;
+        if (storage.Preferences is FilePreferenceStore { StorePath: var store } && File.Exists(store))
+        {
+            CipherWarmUp.Start();
+        }
+
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         using var runtime = DesktopRuntime.TryStart(log, storage.Preferences, resources, Version());
         if (runtime is null)

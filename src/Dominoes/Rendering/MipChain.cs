@@ -30,9 +30,15 @@ internal static unsafe class MipChain
             total += (long)w * h * channels;
         }
 
-        var chain = (byte*)Raylib.MemAlloc((uint)total);
-        var size = (long)image.Width * image.Height * channels;
-        Buffer.MemoryCopy(image.Data, chain, size, size);
+        // Grown in place where the allocator can (a large block is remapped, not copied): a background would
+        // otherwise be held twice at the peak of the start.
+        var chain = (byte*)Raylib.MemRealloc(image.Data, (uint)total);
+        if (chain is null)
+        {
+            return false;
+        }
+
+        image.Data = chain;
         var source = chain;
         int width = image.Width, height = image.Height;
         for (var level = 1; level < levels; level++)
@@ -44,8 +50,6 @@ internal static unsafe class MipChain
             (width, height) = half;
         }
 
-        Raylib.MemFree(image.Data);
-        image.Data = chain;
         image.Mipmaps = levels;
         return true;
     }

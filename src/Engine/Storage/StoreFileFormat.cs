@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -44,7 +43,7 @@ internal static class StoreFileFormat
         var bodyBytes = body.ToArray();
         var header = string.Create(
             CultureInfo.InvariantCulture,
-            $"{Tag} sha256={Convert.ToHexStringLower(SHA256.HashData(bodyBytes))} bytes={bodyBytes.Length}\n");
+            $"{Tag} sha256={Convert.ToHexStringLower(Sha256.HashData(bodyBytes))} bytes={bodyBytes.Length}\n");
         return [.. Encoding.ASCII.GetBytes(header), .. bodyBytes];
     }
 
@@ -83,7 +82,7 @@ internal static class StoreFileFormat
             return false;
         }
 
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(expectedHash))
+        if (!Sha256.HashData(body).AsSpan().SequenceEqual(expectedHash))
         {
             problem = "the body does not match its checksum";
             return false;
@@ -104,7 +103,7 @@ internal static class StoreFileFormat
         }
 
         var hex = parts[1]["sha256=".Length..];
-        if (hex.Length != SHA256.HashSizeInBytes * 2)
+        if (hex.Length != Sha256.HashSizeInBytes * 2)
         {
             return false;
         }

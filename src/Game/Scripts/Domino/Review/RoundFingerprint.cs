@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Dominoes.Engine.Storage;
 
 namespace Assets.Scripts.Domino.Review;
 
@@ -26,7 +27,7 @@ public static class RoundFingerprint
 
     public static string Of(string salt, string order)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(HashedText(salt, order)));
+        var hash = Sha256.HashData(Encoding.UTF8.GetBytes(HashedText(salt, order)));
         return Convert.ToHexStringLower(hash)[..Length];
     }
 
