@@ -191,7 +191,7 @@ public sealed class TableFitTests
         return Rect.MinMax(all.Min(r => r.XMin) - 0.5f, all.Min(r => r.YMin) - 0.5f, all.Max(r => r.XMax) + 0.5f, all.Max(r => r.YMax) + 0.5f);
     }
 
-    /// <summary>Every place of the grid tried in turn, every bone against every item.</summary>
+    /// <summary>Every place of the grid tried in turn, every bone against every item, the same distances tried.</summary>
     private static class EveryPlace
     {
         public static Vector3 Find(TableFit fit, Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
@@ -210,39 +210,61 @@ public sealed class TableFitTests
             for (var step = 0; step < 12; step++)
             {
                 var distance = closest + ((bandDistance - closest) * step / 12);
-                var scale = screen.Y / (2f * distance * tan);
-                var halfWidth = (screen.X * 0.5f / scale) - (clearance / scale);
-                var halfHeight = (screen.Y * 0.5f / scale) - (clearance / scale);
-                var xLow = bounds.XMax + room - halfWidth;
-                var xHigh = bounds.XMin - room + halfWidth;
-                var yLow = bounds.YMax + room - halfHeight;
-                var yHigh = bounds.YMin - room + halfHeight;
-                var best = float.MaxValue;
-                var place = band;
-                for (var i = 0; i < 15; i++)
+                if (TryPlace(fit, bounds, screen, tan, distance, band, room, clearance) is not { } found)
                 {
-                    var x = xLow + ((xHigh - xLow) * i / 14);
-                    for (var j = 0; j < 15; j++)
+                    continue;
+                }
+
+                // The gap to the last distance where nothing was clear is halved four times, keeping the closest clear place.
+                var blocked = distance - ((bandDistance - closest) / 12);
+                for (var i = 0; step > 0 && i < 4; i++)
+                {
+                    var between = (blocked - found.Z) * 0.5f;
+                    if (TryPlace(fit, bounds, screen, tan, between, band, room, clearance) is { } closer)
                     {
-                        var y = yLow + ((yHigh - yLow) * j / 14);
-                        var offCentre = ((x - band.X) * (x - band.X)) + ((y - band.Y) * (y - band.Y));
-                        var clear = fit.Tiles.TrueForAll(t => !Hits(fit, t, x, y, scale, clearance))
-                            && fit.Ends.TrueForAll(e => !Hits(fit, e, x, y, scale, room * scale));
-                        if (offCentre < best && clear)
-                        {
-                            best = offCentre;
-                            place = new Vector3(x, y, -distance);
-                        }
+                        found = closer;
+                    }
+                    else
+                    {
+                        blocked = between;
                     }
                 }
 
-                if (best < float.MaxValue)
-                {
-                    return place;
-                }
+                return found;
             }
 
             return band;
+        }
+
+        private static Vector3? TryPlace(TableFit fit, Rect bounds, Vector2 screen, float tan, float distance, Vector3 band, float room, float clearance)
+        {
+            var scale = screen.Y / (2f * distance * tan);
+            var halfWidth = (screen.X * 0.5f / scale) - (clearance / scale);
+            var halfHeight = (screen.Y * 0.5f / scale) - (clearance / scale);
+            var xLow = bounds.XMax + room - halfWidth;
+            var xHigh = bounds.XMin - room + halfWidth;
+            var yLow = bounds.YMax + room - halfHeight;
+            var yHigh = bounds.YMin - room + halfHeight;
+            var best = float.MaxValue;
+            var place = band;
+            for (var i = 0; i < 31; i++)
+            {
+                var x = xLow + ((xHigh - xLow) * i / 30);
+                for (var j = 0; j < 31; j++)
+                {
+                    var y = yLow + ((yHigh - yLow) * j / 30);
+                    var offCentre = ((x - band.X) * (x - band.X)) + ((y - band.Y) * (y - band.Y));
+                    var clear = fit.Tiles.TrueForAll(t => !Hits(fit, t, x, y, scale, clearance))
+                        && fit.Ends.TrueForAll(e => !Hits(fit, e, x, y, scale, room * scale));
+                    if (offCentre < best && clear)
+                    {
+                        best = offCentre;
+                        place = new Vector3(x, y, -distance);
+                    }
+                }
+            }
+
+            return best < float.MaxValue ? place : null;
         }
 
         private static bool Hits(TableFit fit, Rect world, float x, float y, float scale, float grow)

@@ -14,8 +14,11 @@ public sealed class TableFit
     /// <summary>Distances tried between the closest conceivable and the band fit.</summary>
     private const int Steps = 12;
 
-    /// <summary>Camera places tried along each axis at one distance.</summary>
-    private const int Samples = 15;
+    /// <summary>Halvings of the last step's gap once a clear place is found.</summary>
+    private const int Refinements = 4;
+
+    /// <summary>Camera places tried along each axis at one distance; at most 31, a row of the grid being one int's bits.</summary>
+    private const int Samples = 31;
 
     private readonly float[] xs = new float[Samples];
     private readonly float[] ys = new float[Samples];
@@ -68,11 +71,34 @@ public sealed class TableFit
             var distance = closest + ((bandDistance - closest) * step / Steps);
             if (TryPlace(bounds, screen, tan, distance, band, room, clearance, out var place))
             {
-                return place;
+                return step == 0 ? place : Refine(bounds, screen, tan, distance - ((bandDistance - closest) / Steps), band, room, clearance, place);
             }
         }
 
         return band;
+    }
+
+    /// <summary>
+    /// Between a distance where nothing was clear (<paramref name="blockedAt"/>) and the clear place found one step
+    /// farther, halves the gap a few times: the closest clear place tried wins, so a step's coarseness costs no size.
+    /// </summary>
+    private Vector3 Refine(Rect bounds, Vector2 screen, float tan, float blockedAt, Vector3 band, float room, float clearance, Vector3 found)
+    {
+        var blocked = blockedAt;
+        for (var i = 0; i < Refinements; i++)
+        {
+            var distance = (blocked - found.Z) * 0.5f;
+            if (TryPlace(bounds, screen, tan, distance, band, room, clearance, out var place))
+            {
+                found = place;
+            }
+            else
+            {
+                blocked = distance;
+            }
+        }
+
+        return found;
     }
 
     /// <summary>
@@ -121,48 +147,70 @@ public sealed class TableFit
     /// <summary>Marks the grid places that put one of <paramref name="rects"/>, grown by <paramref name="grow"/>, under an item.</summary>
     private void Block(List<Rect> rects, float scale, float grow)
     {
+        var xRising = xs[Samples - 1] >= xs[0];
+        var yRising = ys[Samples - 1] >= ys[0];
         foreach (var world in rects)
         {
             foreach (var item in Items)
             {
-                var rows = 0;
-                for (var i = 0; i < Samples; i++)
-                {
-                    var x = xs[i];
-                    var xMin = ((world.XMin - x) * scale) - grow;
-                    var xMax = ((world.XMax - x) * scale) + grow;
-                    if (xMin < item.XMax && item.XMin < xMax)
-                    {
-                        rows |= 1 << i;
-                    }
-                }
-
-                if (rows == 0)
+                var (rowFrom, rowTo) = Span(xs, xRising, world.XMin, world.XMax, item.XMin, item.XMax, scale, grow);
+                if (rowFrom >= rowTo)
                 {
                     continue;
                 }
 
-                var columns = 0;
-                for (var j = 0; j < Samples; j++)
+                var (columnFrom, columnTo) = Span(ys, yRising, world.YMin, world.YMax, item.YMin, item.YMax, scale, grow);
+                if (columnFrom >= columnTo)
                 {
-                    var y = ys[j];
-                    var yMin = ((world.YMin - y) * scale) - grow;
-                    var yMax = ((world.YMax - y) * scale) + grow;
-                    if (yMin < item.YMax && item.YMin < yMax)
-                    {
-                        columns |= 1 << j;
-                    }
+                    continue;
                 }
 
-                for (var i = 0; columns != 0 && i < Samples; i++)
+                var columns = (int)(((1u << columnTo) - 1u) & ~((1u << columnFrom) - 1u));
+                for (var i = rowFrom; i < rowTo; i++)
                 {
-                    if ((rows & (1 << i)) != 0)
-                    {
-                        blocked[i] |= columns;
-                    }
+                    blocked[i] |= columns;
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The samples <paramref name="at"/> (in order, rising or falling) along one axis at which the rectangle
+    /// <paramref name="low"/>..<paramref name="high"/>, grown by <paramref name="grow"/>, overlaps the item
+    /// <paramref name="itemLow"/>..<paramref name="itemHigh"/> on screen, as a range [from, to). The rectangle's screen
+    /// edges move one way as the sample moves, so each of the two overlap conditions holds on one end of the samples and
+    /// a halving search finds where it changes, each test the very expression a place-by-place check would make.
+    /// </summary>
+    private static (int From, int To) Span(float[] at, bool rising, float low, float high, float itemLow, float itemHigh, float scale, float grow)
+    {
+        // Rising samples move the rectangle towards low screen values: its low edge comes below the item's high edge
+        // from some sample on, its high edge stays above the item's low edge up to some sample; falling, the other way.
+        var entered = First(at, low, itemHigh, scale, -grow, lowEdge: true, value: rising);
+        var left = First(at, high, itemLow, scale, grow, lowEdge: false, value: !rising);
+        return rising ? (entered, left) : (left, entered);
+    }
+
+    /// <summary>The first sample at which the edge test gives <paramref name="value"/>; it gives the other one before.</summary>
+    private static int First(float[] at, float edge, float itemEdge, float scale, float grow, bool lowEdge, bool value)
+    {
+        var from = 0;
+        var to = Samples;
+        while (from < to)
+        {
+            var middle = (from + to) >> 1;
+            var onScreen = ((edge - at[middle]) * scale) + grow;
+            var holds = lowEdge ? onScreen < itemEdge : itemEdge < onScreen;
+            if (holds == value)
+            {
+                to = middle;
+            }
+            else
+            {
+                from = middle + 1;
+            }
+        }
+
+        return from;
     }
 
     /// <summary>Everything the last search was given, so the same question is answered from memory.</summary>
