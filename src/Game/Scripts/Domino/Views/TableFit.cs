@@ -20,6 +20,8 @@ public sealed class TableFit
     /// <summary>Camera places tried along each axis at one distance; at most 31, a row of the grid being one int's bits.</summary>
     private const int Samples = 31;
 
+    private const int AllBlocked = (int)((1u << Samples) - 1u);
+
     private readonly float[] xs = new float[Samples];
     private readonly float[] ys = new float[Samples];
 
@@ -128,6 +130,11 @@ public sealed class TableFit
         place = band;
         for (var i = 0; i < Samples; i++)
         {
+            if (blocked[i] == AllBlocked)
+            {
+                continue;
+            }
+
             var x = xs[i];
             for (var j = 0; j < Samples; j++)
             {
