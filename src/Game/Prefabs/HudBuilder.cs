@@ -32,8 +32,6 @@ internal static class HudBuilder
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
-    /// <summary>The gold frame's unstretched border, in pixels.</summary>
-    private const float HintFrameBorder = 40f;
 
     /// <summary>The corner beside the human's hand where "Your turn" or the hint is told, in two lines.</summary>
     public static readonly Vector2 CornerSize = new(220f, 110f);
@@ -163,7 +161,7 @@ internal static class HudBuilder
         var face = IconButton(parent, "Hint", "icon_hint", TopRight, position, () => hint?.Ask());
         hint = face.AddComponent<HintButton>();
         hint.Controller = controller;
-        hint.Frame = HudKit.Sliced("select_frame", HintFrameBorder);
+        hint.Frame = HudKit.Picture("panel");
         var panel = new GameObject("HintLine", corner, ui: true);
         panel.RectTransform.Stretch();
         var background = panel.AddComponent<Image>();

@@ -18,14 +18,6 @@ internal static class TurnMarkerBuilder
     private const float NoteHeight = 64f;
     private const float NoteBorder = 40f;
 
-    /// <summary>The rim's four strips (bottom, top, left, right): anchors and offsets inside the frame.</summary>
-    private static readonly (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax)[] Edges =
-    [
-        (new(0f, 0f), new(1f, 0f), Vector2.Zero, new(0f, Thickness)),
-        (new(0f, 1f), new(1f, 1f), new(0f, -Thickness), Vector2.Zero),
-        (new(0f, 0f), new(0f, 1f), Vector2.Zero, new(Thickness, 0f)),
-        (new(1f, 0f), new(1f, 1f), new(-Thickness, 0f), Vector2.Zero),
-    ];
     private static readonly Color RimColor = Color.FromBytes(255, 196, 72);
     private static readonly Color TurnName = Color.FromBytes(255, 210, 90);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -63,20 +55,7 @@ internal static class TurnMarkerBuilder
     /// </summary>
     private static RectTransform Rim(Player seat)
     {
-        var go = new GameObject("TurnRim", seat.Transform, ui: true);
-        foreach (var (min, max, offsetMin, offsetMax) in Edges)
-        {
-            var strip = new GameObject("Edge", go.Transform, ui: true);
-            strip.RectTransform.AnchorMin = min;
-            strip.RectTransform.AnchorMax = max;
-            strip.RectTransform.OffsetMin = offsetMin;
-            strip.RectTransform.OffsetMax = offsetMax;
-            var line = strip.AddComponent<Image>();
-            line.Sprite = HudKit.Picture("panel");
-            line.Color = RimColor;
-            line.RaycastTarget = false;
-        }
-
+        var go = EdgeFrame.Build("TurnRim", seat.Transform, HudKit.Picture("panel"), Thickness, RimColor);
         go.SetActive(false);
         return go.RectTransform;
     }

@@ -52,10 +52,26 @@ public sealed class HintTests
                 table.Host.Step();
                 var marker = GameObject.Find(GameSceneBuilder.CanvasName)!.RequireComponent<TurnMarker>();
                 Assert.Equal((true, false), (hint.MessagePanel!.ActiveSelf, marker.yourTurn!.ActiveSelf));
+                AssertTheFrameLiesOnTheBoneClearOfTheRim(table, marker, hint.Shown!.Value.Bone);
                 return;
             }
 
             autopilot.Act();
+        }
+    }
+
+    /// <summary>The hinted bone's frame lies on the bone itself, where the hand's gold turn rim cannot run across it.</summary>
+    private static void AssertTheFrameLiesOnTheBoneClearOfTheRim(GameTable table, TurnMarker marker, int bone)
+    {
+        var view = table.Human.bones.Single(b => Bones.IdOf(b.RequireComponent<BoneMono>().Bone) == bone);
+        var frame = GameScreenMatch.ScreenRect(view.Transform.Find("HintFrame")!.GameObject.RectTransform);
+        var body = GameScreenMatch.ScreenRect(view.RectTransform);
+        Assert.True(body.Contains(frame.Min) && body.Contains(frame.Max), $"The hint frame {frame} leaves the bone {body}.");
+        foreach (var edge in marker.rims[0]!.Children)
+        {
+            var rim = GameScreenMatch.ScreenRect(edge.GameObject.RectTransform);
+            var both = rim.Intersect(frame);
+            Assert.False(both.Width > 0.5f && both.Height > 0.5f, $"The turn rim {rim} runs across the hint frame {frame}.");
         }
     }
 

@@ -6,6 +6,7 @@ using Assets.Scripts.Domino;
 using Assets.Scripts.Domino.Expert;
 using Assets.Scripts.Domino.Model;
 using Dominoes.Engine.Input;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
@@ -26,10 +27,13 @@ public sealed class HintButton : Behaviour
     public Label? Message;
     public GameObject? MessagePanel;
 
-    /// <summary>The gold frame put around the hinted bone.</summary>
+    /// <summary>The plain picture the frame round the hinted bone is drawn with.</summary>
     public Sprite? Frame;
 
-    private const float FrameOverscan = 10f;
+    /// <summary>The hand bone's picture has a 4-unit shadow margin: the frame lies on the body's own edge.</summary>
+    private const float FrameInset = 4f;
+    private const float FrameThickness = 5f;
+    private static readonly Color FrameColor = Color.FromBytes(96, 232, 128);
 
     /// <summary>The match controller, which the game screen makes after its overlay.</summary>
     public Func<MatchController>? Controller;
@@ -141,17 +145,17 @@ public sealed class HintButton : Behaviour
         });
     }
 
+    /// <summary>
+    /// A bright green frame on the bone's own edge: green is the table's "this fits" colour, and a frame kept to the
+    /// bone never runs into the gold turn rim round the hand.
+    /// </summary>
     private void FrameBone(GameObject boneObject)
     {
-        frame = new GameObject("HintFrame", boneObject.Transform, ui: true);
+        frame = EdgeFrame.Build("HintFrame", boneObject.Transform, Frame, FrameThickness, FrameColor);
         var rect = frame.RectTransform;
         rect.Stretch();
-        rect.OffsetMin = new Vector2(-FrameOverscan);
-        rect.OffsetMax = new Vector2(FrameOverscan);
-        var image = frame.AddComponent<Image>();
-        image.Sprite = Frame;
-        image.Sliced = true;
-        image.RaycastTarget = false;
+        rect.OffsetMin = new Vector2(FrameInset);
+        rect.OffsetMax = new Vector2(-FrameInset);
         var pulse = frame.AddComponent<ScaleEff>();
         pulse.Init(1.04f, 0.98f, 0.15f, true);
         pulse.IsEnable = true;
