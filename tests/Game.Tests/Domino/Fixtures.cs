@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
@@ -96,5 +98,14 @@ internal static class Fixtures
         table.Host.PointerDown(screen);
         Assert.True(table.Board.isDragging, $"Pressing {bone} started no drag.");
         return screen;
+    }
+
+    /// <summary>A rectangle of the table's world in reference units from the window's centre, as the camera shows it.</summary>
+    public static Rect OnScreen(this GameTable table, Rect world)
+    {
+        var reference = table.Host.Engine.Screen.Reference;
+        var a = reference.ScreenToReference(table.ScreenOfTable(new Vector3(world.XMin, world.YMin, 0f)));
+        var b = reference.ScreenToReference(table.ScreenOfTable(new Vector3(world.XMax, world.YMax, 0f)));
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 }

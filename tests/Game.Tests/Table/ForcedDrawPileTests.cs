@@ -53,7 +53,7 @@ public sealed class ForcedDrawPileTests : IDisposable
         Assert.NotEmpty(ends);
         Assert.All(tiles.Concat(ends), tile =>
         {
-            var onScreen = OnScreen(tile);
+            var onScreen = table.OnScreen(tile);
             Assert.True(onScreen.Intersect(pile).Width * onScreen.Intersect(pile).Height < 1f, $"The pile {pile} hides the table's bone at {onScreen}.");
         });
     }
@@ -93,14 +93,5 @@ public sealed class ForcedDrawPileTests : IDisposable
         table.Boneyard.InitBoneyard(Fixtures.Bones(Pile));
         table.Boneyard.ShowHalfBoneYard();
         table.StartHumanTurn(["5|5"], "3|1");
-    }
-
-    /// <summary>A rectangle of the table's world in reference units from the window's centre, as the camera shows it.</summary>
-    private Rect OnScreen(Rect world)
-    {
-        var reference = table.Host.Engine.Screen.Reference;
-        var a = reference.ScreenToReference(table.ScreenOfTable(new Vector3(world.XMin, world.YMin, 0f)));
-        var b = reference.ScreenToReference(table.ScreenOfTable(new Vector3(world.XMax, world.YMax, 0f)));
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 }

@@ -18,6 +18,14 @@ public sealed class HudPlacementTests : IDisposable
     private const string BoneyardTab = "boneyard tab";
     private const string BoneyardCount = "boneyard count";
 
+    /// <summary>A spinner with three long arms: a layout both wide and tall, which only the band fit can place.</summary>
+    private static readonly (string, BoardInsertPoint)[] Cross =
+    [
+        ("6|5", BoardInsertPoint.NORTH_WING), ("5|5", BoardInsertPoint.NORTH_WING), ("5|3", BoardInsertPoint.NORTH_WING), ("3|3", BoardInsertPoint.NORTH_WING),
+        ("6|4", BoardInsertPoint.SOUTH_WING), ("4|4", BoardInsertPoint.SOUTH_WING), ("4|0", BoardInsertPoint.SOUTH_WING), ("0|0", BoardInsertPoint.SOUTH_WING),
+        ("6|2", BoardInsertPoint.EAST_WING), ("2|2", BoardInsertPoint.EAST_WING), ("2|1", BoardInsertPoint.EAST_WING), ("1|1", BoardInsertPoint.EAST_WING),
+    ];
+
     private readonly GameTable table = new();
 
     public void Dispose() => table.Dispose();
@@ -91,6 +99,36 @@ public sealed class HudPlacementTests : IDisposable
         if (shrinks)
         {
             Assert.Equal(Fixer.Layout.HumanRoom, Tray(table.Human).Width, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(800, 1200)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void TheTableKeepsClearOfTheItems(int width, int height)
+    {
+        table.UseRules(GameMode.FIVES);
+        table.Host.Resize(width, height);
+        table.Host.Step();
+        Show(table.Computer, 7);
+        Show(table.Human, 7);
+        table.Settle();
+        table.Place("6|6", BoardInsertPoint.WEST_WING);
+        foreach (var (bone, wing) in Cross)
+        {
+            table.Place(bone, wing);
+        }
+
+        table.Controller.UpdateCameraCustom(null);
+        table.Settle();
+
+        var tiles = new List<Rect>();
+        table.Board.CollectTileRects(tiles, new List<Rect>());
+        var items = ItemRects().Where(item => item.Name is not (BoneyardTab or BoneyardCount or "hint line")).ToList();
+        foreach (var tile in tiles.Select(table.OnScreen))
+        {
+            Assert.All(items, item => Assert.False(Overlap(tile, item.Rect), $"{width}x{height}: a bone at {tile} lies under the {item.Name} {item.Rect}."));
         }
     }
 

@@ -42,8 +42,16 @@ public sealed class GameScreenMatch : Behaviour
 
     private bool resized;
 
-    /// <summary>The layout the items were last placed by.</summary>
-    public ScreenLayout Layout { get; private set; }
+    /// <summary>The layout of the window as it is now, which the items are placed by.</summary>
+    public ScreenLayout Layout
+    {
+        get
+        {
+            var players = Controller.players;
+            var panelWidth = players.Length > 0 ? players[0].PanelWidth(ScreenLayout.MeasuredHand) : 0f;
+            return ScreenLayout.For(Config.CalcWidth, GameHelper.CheckLongScreen(), panelWidth, Controller.boneyard.HalfShownPeek);
+        }
+    }
 
     protected override void Start()
     {
@@ -67,16 +75,13 @@ public sealed class GameScreenMatch : Behaviour
 
     private void PlaceItems()
     {
-        var players = Controller.players;
-        var panelWidth = players.Length > 0 ? players[0].PanelWidth(ScreenLayout.MeasuredHand) : 0f;
-        var layout = ScreenLayout.For(Config.CalcWidth, GameHelper.CheckLongScreen(), panelWidth, Controller.boneyard.HalfShownPeek);
-        Layout = layout;
+        var layout = Layout;
         var scale = new Vector3(layout.ItemScale, layout.ItemScale, 1f);
         Place(MoveItem1, layout.Card, scale);
         Place(TopRightItems, layout.TopRight, scale);
         Place(MoveItem2, layout.Wings, scale);
         Place(YourTurn, layout.YourTurn, scale);
-        foreach (var seat in players)
+        foreach (var seat in Controller.players)
         {
             seat.TakeRoom(seat.isOpponent ? layout.ComputerRoom : layout.HumanRoom, seat.isOpponent ? layout.ComputerPassDepth : layout.HumanPassHeight);
         }

@@ -82,6 +82,14 @@ public readonly record struct ScreenLayout
 
     public float HumanPassHeight { get; init; }
 
+    /// <summary>
+    /// How far down from the top edge and up from the bottom edge rows of items cross the whole width (stacked only),
+    /// which the table keeps clear as it does the hands.
+    /// </summary>
+    public float TopRows { get; init; }
+
+    public float BottomRows { get; init; }
+
     /// <summary>The widths the hand panels may cover on the screen.</summary>
     public float ComputerRoom { get; init; }
 
@@ -148,6 +156,8 @@ public readonly record struct ScreenLayout
             TopRight = new Vector2(-ButtonsRight * scale, -topRow),
             Wings = new Vector2(-(width - wingsLeft - (wings / 2f)), bottomRow + (wings / 2f)),
             YourTurn = new Vector2(YourTurnPlace.X * scale, bottomRow),
+            TopRows = itemsBottom,
+            BottomRows = bottomRow + wings,
             ComputerPassDepth = itemsBottom + Clearance + PassHalfHeight,
             HumanPassHeight = hintY + (HintHeight * hintScale) + Clearance + PassHalfHeight,
             ComputerRoom = room,

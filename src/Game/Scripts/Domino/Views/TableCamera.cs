@@ -332,7 +332,8 @@ public sealed class TableCamera(Domino front)
 
     /// <summary>
     /// What each hand panel really covers once shown (the computer's hangs mostly past the top edge) and the boneyard
-    /// tab that peeks in at the right edge: the layout is fitted between them.
+    /// tab that peeks in at the right edge, and the rows of items a narrow window lays inside the hands: the layout is
+    /// fitted between them.
     /// </summary>
     private void MeasureBand()
     {
@@ -343,9 +344,10 @@ public sealed class TableCamera(Domino front)
         }
 
         var width = Config.CalcWidth;
+        var rows = front.screenItems?.Layout ?? default;
         Start.tableBand = new TableBand(
-            (players[1].ShownReach + BandClearance) / ReferenceSpace.Height,
-            (players[0].ShownReach + BandClearance) / ReferenceSpace.Height,
+            (MathF.Max(players[1].ShownReach, rows.TopRows) + BandClearance) / ReferenceSpace.Height,
+            (MathF.Max(players[0].ShownReach, rows.BottomRows) + BandClearance) / ReferenceSpace.Height,
             BandClearance / width,
             (front.boneyard.HalfShownPeek + BandClearance) / width);
     }
