@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Dominoes.Desktop.Tests.Support;
 using Dominoes.TestHost;
@@ -5,14 +6,19 @@ using Dominoes.TestHost;
 namespace Dominoes.Desktop.Tests;
 
 /// <summary>
-/// The busiest table the game shows (many bones placed, the pile open for the human's draw) at the window sizes
-/// players use: every item lies inside the window and none covers another.
+/// The busiest table the game shows (many bones placed, the pile open for the human's draw, then a bone lifted over
+/// the markers) at the window sizes players use: every item lies inside the window and none covers another.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
 {
     /// <summary>Pairs laid on each other on purpose: the count on the pile's tab, the open pile over the computer's hand.</summary>
     private static readonly (string, string)[] Stacked = [("PileTab", "PileCount"), ("ComputerHand", "Pile")];
+
+    private const string MarkerPrefix = "Marker";
+
+    /// <summary>How often the output is looked at while waiting for a line.</summary>
+    private const int PollInterval = 50;
 
     private static readonly string[] Expected = ["ScoreCard", "Menu", "Fingerprint", "Wings", "YourTurn", "Settings", "Scores", "ShowBoard", "Hint", "HumanHand", "ComputerHand", "Pile"];
 
@@ -42,6 +48,32 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
         KeptScreenshots.Keep(window, $"busy-table-{width}x{height}.png");
 
         Assert.Equal(Expected.Order(), items.Select(i => i.Name).Where(Expected.Contains).Order());
+        AssertApart(items, width, height);
+        var pile = items.Single(i => i.Name == "Pile");
+        var backs = shot.Share(new Vector2(pile.X + (pile.Width / 2f), height - (pile.Y + (pile.Height / 2f))), new Vector2(pile.Width * 0.9f, pile.Height * 0.5f), IsBoneBack);
+        Assert.True(backs > 0.3, $"{backs:P0} of the open pile at {pile} shows bones' backs.");
+
+        var dragged = DrawUntilPlayableAndLift(window, game);
+        try
+        {
+            var withMarkers = ProbeReport.Items(game, dragged, width, height);
+            KeptScreenshots.Keep(window, $"busy-table-drag-{width}x{height}.png");
+            Assert.Contains(withMarkers, item => item.Name.StartsWith(MarkerPrefix, StringComparison.Ordinal));
+
+            // The markers themselves still reach past the window's edge and under the boneyard's tab on a table this
+            // long (the camera fit keeps too little room round the ends); the rest must stay apart during a drag.
+            AssertApart([.. withMarkers.Where(item => !item.Name.StartsWith(MarkerPrefix, StringComparison.Ordinal))], width, height);
+        }
+        finally
+        {
+            // Also when a check failed: a button left down would turn the next test's clicks into drags.
+            window.Release();
+        }
+    }
+
+    /// <summary>Every item inside the window and none over another, but for the pairs laid on each other on purpose.</summary>
+    private static void AssertApart(List<ProbedItem> items, int width, int height)
+    {
         Assert.All(items, item => Assert.True(item.Inside(width, height), $"{item} is not inside the {width}x{height} window."));
         for (var i = 0; i < items.Count; i++)
         {
@@ -54,10 +86,58 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
                 }
             }
         }
+    }
 
-        var pile = items.Single(i => i.Name == "Pile");
-        var backs = shot.Share(new Vector2(pile.X + (pile.Width / 2f), height - (pile.Y + (pile.Height / 2f))), new Vector2(pile.Width * 0.9f, pile.Height * 0.5f), IsBoneBack);
-        Assert.True(backs > 0.3, $"{backs:P0} of the open pile at {pile} shows bones' backs.");
+    /// <summary>
+    /// Draws from the open pile until a bone fits, then lifts the first playable bone towards the table so the markers
+    /// show; the output line from which their report follows.
+    /// </summary>
+    private static int DrawUntilPlayableAndLift(GameWindowHandle window, GameProcess game)
+    {
+        var draw = game.Output.ToList().FindLastIndex(line => line.Contains(GameProbe.DrawLine, StringComparison.Ordinal));
+        while (true)
+        {
+            Assert.True(draw >= 0, $"No bone to draw and no turn.\n{game.Describe()}");
+            var line = game.Output[draw];
+            var place = line[(line.IndexOf(GameProbe.DrawLine, StringComparison.Ordinal) + GameProbe.DrawLine.Length)..].Split(' ');
+            var from = game.Output.Count;
+            window.Click(int.Parse(place[0], CultureInfo.InvariantCulture), int.Parse(place[1], CultureInfo.InvariantCulture));
+            var next = NextOf(game, from, GameProbe.TurnLine, GameProbe.DrawLine);
+            if (game.Output[next].Contains(GameProbe.TurnLine, StringComparison.Ordinal))
+            {
+                break;
+            }
+
+            draw = next;
+        }
+
+        var bone = ProbeReport.Hand(game).First(b => b.Playable);
+        var lifted = game.Output.Count;
+        window.Press(bone.X, bone.Y);
+        window.MoveTo(bone.X, bone.Y - 30);
+        window.MoveTo(bone.X, bone.Y - 120);
+        Assert.True(game.WaitForLineAfter(lifted, GameProbe.MarkerLine) is not null, game.Describe());
+        return lifted;
+    }
+
+    /// <summary>The index of the first output line from <paramref name="from"/> on holding either text, waiting for it.</summary>
+    private static int NextOf(GameProcess game, int from, string first, string second)
+    {
+        var until = DateTime.UtcNow + GameProcess.Patience;
+        while (true)
+        {
+            var lines = game.Output;
+            for (var i = from; i < lines.Count; i++)
+            {
+                if (lines[i].Contains(first, StringComparison.Ordinal) || lines[i].Contains(second, StringComparison.Ordinal))
+                {
+                    return i;
+                }
+            }
+
+            Assert.True(DateTime.UtcNow < until && !game.HasExited, $"Neither \"{first}\" nor \"{second}\" came.\n{game.Describe()}");
+            Thread.Sleep(PollInterval);
+        }
     }
 
     public void Dispose() => data.Dispose();

@@ -128,6 +128,7 @@ internal sealed class GameProbe : Behaviour, IMatchObserver
         if (Report(controller.gameBoard.isDragging, ref markersReported))
         {
             ReportMarkers(controller.gameBoard);
+            ReportItems(controller);
         }
 
         // A drawn bone that has landed is only the hand's once its callback has run; a draw before that is ignored.

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Assets.Scripts.Domino;
 using Dominoes.Engine.Mathematics;
+using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using MatchController = Assets.Scripts.Domino.Domino;
 
@@ -8,7 +10,7 @@ namespace Dominoes.TestHost;
 /// <summary>
 /// The rectangles of what the game screen shows over the table, by name, in reference units from the window's centre:
 /// what the desktop tests check for overlaps. Only what is in view is named; the boneyard's tab only as far as it
-/// peeks in.
+/// peeks in; the markers while a drag shows them.
 /// </summary>
 internal static class ItemReport
 {
@@ -55,7 +57,31 @@ internal static class ItemReport
         }
 
         Add(items, "PileCount", boneyard.countText?.Transform.Parent?.GameObject.RectTransform);
+        AddMarkers(items, controller.gameBoard);
         return items;
+    }
+
+    /// <summary>The markers a drag shows, as the camera shows their pictures.</summary>
+    private static void AddMarkers(List<(string, Rect)> items, Board board)
+    {
+        if (!board.isDragging || Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        var reference = camera.GameObject.Engine.Screen.Reference;
+        var markers = board.initCircle is { } opening ? [opening] : board.markObjects;
+        for (var i = 0; i < markers.Length; i++)
+        {
+            if (markers[i] is { } marker && marker.GameObject.ActiveInHierarchy)
+            {
+                var world = marker.mainSpriteRenderer.Bounds;
+                var a = reference.ScreenToReference(camera.WorldToScreenPoint(new Vector3(world.XMin, world.YMin, 0f)));
+                var b = reference.ScreenToReference(camera.WorldToScreenPoint(new Vector3(world.XMax, world.YMax, 0f)));
+                var wing = board.initCircle is null ? ((BoardInsertPoint)i).ToString() : "Opening";
+                items.Add(("Marker" + wing, Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
+            }
+        }
     }
 
     private static void Add(List<(string, Rect)> items, string name, RectTransform? item)
