@@ -223,6 +223,29 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void ABoneDrawnFromUnderTheFocusThatFitsTakesTheFocusOnceItIsInTheHand()
+    {
+        table.UseRules(GameMode.DRAW);
+        GameData.Instance.gameStatus = GameStatus.PLAYING;
+        GameData.Instance.RoundDataList = [new RoundData()];
+        table.Place("6|4", NORTH_WING);
+        table.Boneyard.InitBoneyard(Fixtures.Bones("5|3", "4|1"));
+        table.StartHumanTurn(["0|0", "1|1"], "2|2", "1|0");
+
+        // The first draw does not fit, so the focus frames the next one, which D then draws from under it.
+        table.Host.PressKey(Key.D);
+        Assert.True(table.Host.RunUntil(() => !table.Controller.IsInvoking(nameof(MatchController.DidAddBoneToPlayer)), GameTable.SettleLimit));
+        table.Host.Step();
+        Assert.Same(table.Boneyard.bonePileObject[0].GameObject, Keys.Focused);
+        table.Host.PressKey(Key.D);
+        Assert.True(table.Host.RunUntil(() => table.Human.canBoneMove && !table.Controller.IsInvoking(nameof(MatchController.DidAddBoneToPlayer)), GameTable.SettleLimit));
+        table.Host.Step();
+
+        Assert.Equal("4|1", FocusedBone);
+        Assert.NotNull(Keys.ChosenEnd);
+    }
+
+    [Fact]
     public void DDoesNothingInTheComputersTurn()
     {
         HumanTurn(GameMode.DRAW, ["6|4"], "4|1");

@@ -113,7 +113,8 @@ public sealed class KeyboardPlay : Behaviour
             return;
         }
 
-        if (Focus.Bone is { IsDestroyed: false } bone && !IsPlayable(bone))
+        // A bone just played or drawn from under the focus, or one the rules dimmed, gives the focus up.
+        if (Focus.Bone is { } bone && (bone.IsDestroyed || !IsPlayable(bone)))
         {
             Hide(game);
         }
