@@ -50,6 +50,30 @@ public sealed class TableFitTests
         Assert.Equal(band, fit.Find(bounds, Screen, Tan, 10f, band, Room, Clearance));
     }
 
+    /// <summary>Where the band fit would put the line's far end under a corner item, the camera backs away until nothing is under one.</summary>
+    [Fact]
+    public void ABandFitUnderACornerItemBacksAwayUntilTheLayoutIsClear()
+    {
+        var fit = Fit(trayWidth: Screen.X);
+        Line(fit, 12);
+        Column(fit, x: 0f, 10);
+        var bounds = Bounds(fit);
+        var band = MatchController.CameraTarget(bounds.Width, bounds.Height, bounds.Center, 60f, 16f / 9f, Band, 10f);
+        var scale = Screen.Y / (2f * -band.Z * Tan);
+        var end = fit.Tiles[11];
+        fit.Items.Add(new Rect((end.XMax - band.X) * scale - 40f, (end.Center.Y - band.Y) * scale - 30f, 80f, 60f));
+
+        var place = fit.Find(bounds, Screen, Tan, 10f, band, Room, Clearance);
+
+        Assert.True(place.Z < band.Z, $"{place.Z} is no farther than the band's {band.Z}");
+        var at = Screen.Y / (2f * -place.Z * Tan);
+        foreach (var tile in fit.Tiles)
+        {
+            var onScreen = Rect.MinMax((tile.XMin - place.X) * at, (tile.YMin - place.Y) * at, (tile.XMax - place.X) * at, (tile.YMax - place.Y) * at);
+            Assert.All(fit.Items, item => Assert.True(onScreen.Intersect(item).Width <= 0f || onScreen.Intersect(item).Height <= 0f, $"{onScreen} lies under {item}"));
+        }
+    }
+
     /// <summary>The grid search, place by place, as the fit first did it: the quicker search must find the very same place.</summary>
     [Fact]
     public void TheQuickSearchFindsThePlaceEveryPlaceTriedInTurnFinds() =>
@@ -233,8 +257,42 @@ public sealed class TableFitTests
                 return found;
             }
 
+            // Past the band, only when the band puts something under an item.
+            var bandScale = screen.Y / (2f * bandDistance * tan);
+            if (fit.Tiles.TrueForAll(t => !HitsAt(fit, t, band, bandScale, clearance)) && fit.Ends.TrueForAll(e => !HitsAt(fit, e, band, bandScale, room * bandScale)))
+            {
+                return band;
+            }
+
+            var blockedAt = bandDistance;
+            for (var step = 1; step <= 10; step++)
+            {
+                var distance = bandDistance * (1f + (0.04f * step));
+                if (TryPlace(fit, bounds, screen, tan, distance, band, room, clearance) is { } found)
+                {
+                    for (var i = 0; i < 4; i++)
+                    {
+                        var between = (blockedAt - found.Z) * 0.5f;
+                        if (TryPlace(fit, bounds, screen, tan, between, band, room, clearance) is { } closer)
+                        {
+                            found = closer;
+                        }
+                        else
+                        {
+                            blockedAt = between;
+                        }
+                    }
+
+                    return found;
+                }
+
+                blockedAt = distance;
+            }
+
             return band;
         }
+
+        private static bool HitsAt(TableFit fit, Rect world, Vector3 place, float scale, float grow) => Hits(fit, world, place.X, place.Y, scale, grow);
 
         private static Vector3? TryPlace(TableFit fit, Rect bounds, Vector2 screen, float tan, float distance, Vector3 band, float room, float clearance)
         {

@@ -14,6 +14,11 @@ public sealed class TableFit
     /// <summary>Distances tried between the closest conceivable and the band fit.</summary>
     private const int Steps = 12;
 
+    /// <summary>Steps tried past the band fit when it puts the layout under an item, each this share of its distance farther.</summary>
+    private const int PastBandSteps = 10;
+
+    private const float PastBandStep = 0.04f;
+
     /// <summary>Halvings of the last step's gap once a clear place is found.</summary>
     private const int Refinements = 4;
 
@@ -77,8 +82,55 @@ public sealed class TableFit
             }
         }
 
+        if (!Covers(band, screen.Y / (2f * bandDistance * tan), room, clearance))
+        {
+            return band;
+        }
+
+        // The band keeps the layout clear of the trays only; where it runs under a corner item, the camera backs away a little more.
+        var blockedAt = bandDistance;
+        for (var step = 1; step <= PastBandSteps; step++)
+        {
+            var distance = bandDistance * (1f + (PastBandStep * step));
+            if (TryPlace(bounds, screen, tan, distance, band, room, clearance, out var place))
+            {
+                return Refine(bounds, screen, tan, blockedAt, band, room, clearance, place);
+            }
+
+            blockedAt = distance;
+        }
+
         return band;
     }
+
+    /// <summary>True when, from <paramref name="place"/>, a bone or a wing end's marker room lies under an item.</summary>
+    private bool Covers(Vector3 place, float scale, float room, float clearance)
+    {
+        foreach (var item in Items)
+        {
+            foreach (var tile in Tiles)
+            {
+                if (Overlaps(tile, item, place, scale, clearance))
+                {
+                    return true;
+                }
+            }
+
+            foreach (var end in Ends)
+            {
+                if (Overlaps(end, item, place, scale, room * scale))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Overlaps(Rect world, Rect item, Vector3 place, float scale, float grow) =>
+        ((world.XMin - place.X) * scale) - grow < item.XMax && item.XMin < ((world.XMax - place.X) * scale) + grow
+        && ((world.YMin - place.Y) * scale) - grow < item.YMax && item.YMin < ((world.YMax - place.Y) * scale) + grow;
 
     /// <summary>
     /// Between a distance where nothing was clear (<paramref name="blockedAt"/>) and the clear place found one step
