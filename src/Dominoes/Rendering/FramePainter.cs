@@ -131,8 +131,15 @@ internal sealed class FramePainter(RaylibRenderBackend backend, FrameRecorder fr
             Replay(height, rect, intoKept);
         }
 
-        Check?.Compare(intoKept ? kept.ReadPixels : () => WindowPixels(width, height), () => Replay(height, null, intoKept));
+        if (Check is { } check)
+        {
+            Compare(check, width, height, intoKept);
+        }
     }
+
+    // Its own method: the lambdas' captures would otherwise be allocated on every call of the caller.
+    private void Compare(RedrawCheck check, int width, int height, bool intoKept) =>
+        check.Compare(intoKept ? kept.ReadPixels : () => WindowPixels(width, height), () => Replay(height, null, intoKept));
 
     private void Replay(int height, Rect? region, bool intoKept)
     {
