@@ -12,15 +12,15 @@ namespace Dominoes.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
 {
-    /// <summary>Pairs laid on each other on purpose: the count on the pile's tab, the open pile over the computer's hand.</summary>
-    private static readonly (string, string)[] Stacked = [("PileTab", "PileCount"), ("ComputerHand", "Pile")];
+    /// <summary>Pairs laid on each other on purpose: the count on the pile's tab or its open row, the open pile over the computer's hand.</summary>
+    private static readonly (string, string)[] Stacked = [("PileTab", "PileCount"), ("Pile", "PileCount"), ("ComputerHand", "Pile"), ("ComputerHand", "PileCount")];
 
     private const string MarkerPrefix = "Marker";
 
     /// <summary>How often the output is looked at while waiting for a line.</summary>
     private const int PollInterval = 50;
 
-    private static readonly string[] Expected = ["ScoreCard", "Menu", "Fingerprint", "Wings", "YourTurn", "Settings", "Scores", "ShowBoard", "Hint", "HumanHand", "ComputerHand", "Pile"];
+    private static readonly string[] Expected = ["ScoreCard", "Menu", "Fingerprint", "Wings", "YourTurn", "Settings", "Scores", "ShowBoard", "Hint", "HumanHand", "ComputerHand", "Pile", "PileCount"];
 
     private readonly DataFolder data = new();
 

@@ -41,6 +41,11 @@ public sealed class ForcedDrawPileTests : IDisposable
         var screen = new Rect((-Config.CalcWidth / 2f) - Rounding, -360f - Rounding, Config.CalcWidth + (2f * Rounding), 720f + (2f * Rounding));
         Assert.True(pile.XMin >= screen.XMin && pile.XMax <= screen.XMax && pile.YMin >= screen.YMin && pile.YMax <= screen.YMax, $"The pile {pile} leaves the screen {screen}.");
         Assert.All(boneyard.bonePileObject, view => Assert.True(pile.Contains(new Vector2(view.Transform.Position.X, view.Transform.Position.Y)), $"A face-down bone at {view.Transform.Position} lies outside the pile {pile}."));
+        var count = boneyard.countText!.Transform.Parent!.GameObject.RectTransform;
+        Assert.True(count.GameObject.ActiveInHierarchy, "The open pile shows no count of the bones left.");
+        var countRect = GameScreenMatch.ScreenRect(count);
+        Assert.True(pile.Contains(countRect.Center), $"The count {countRect} is not on the open pile {pile}.");
+        Assert.All(boneyard.bonePileObject, view => Assert.False(countRect.Contains(new Vector2(view.Transform.Position.X, view.Transform.Position.Y)), $"The count {countRect} covers the face-down bone at {view.Transform.Position}."));
 
         var items = new List<Rect>();
         Fixer.CollectItemRects(items);

@@ -29,6 +29,9 @@ public class Boneyard : Behaviour
 
     /// <summary>The tray's margin round its bones.</summary>
     private const float GridMargin = 20f;
+
+    /// <summary>What the count takes at the open row's start, in reference units: the badge and a margin.</summary>
+    private const float CountPlace = 56f + GridMargin;
     internal const float SlideDuration = 0.5f;
 
     private ControllerLink controller;
@@ -343,11 +346,22 @@ public class Boneyard : Behaviour
         }
 
         inRow = true;
-        var size = new Vector2((Math.Max(1, bonePileObject.Count) * ColumnPitch) + (2f * GridMargin), RowPitch + (2f * GridMargin));
+
+        // The count takes the row's first cell at the size it has on the tab, however small the row's bones get.
+        var badge = countText?.Transform.Parent;
+        var countPlace = badge is null ? 0f : CountPlace;
+        var row = new Vector2((Math.Max(1, bonePileObject.Count) * ColumnPitch) + (2f * GridMargin), RowPitch + (2f * GridMargin));
+        var scale = MathF.Min(1f, MathF.Min((TopRoom - countPlace) / row.X, TopBand / row.Y));
+        var countCell = countPlace / scale;
+        var size = row + new Vector2(countCell, 0f);
         tray.SetSize(size);
-        var scale = MathF.Min(1f, MathF.Min(TopRoom / size.X, TopBand / size.Y));
         tray.LocalScale = new Vector3(scale, scale, 1f);
-        var origin = new Vector3((-size.X / 2f) + GridMargin + (ColumnPitch / 2f), 0f, 0f);
+        if (badge is not null)
+        {
+            badge.LocalScale = new Vector3(1f / scale, 1f / scale, 1f);
+        }
+
+        var origin = new Vector3((-size.X / 2f) + GridMargin + countCell + (ColumnPitch / 2f), 0f, 0f);
         for (var i = 0; i < bonePileObject.Count; i++)
         {
             bonePileObject[i].Transform.LocalPosition = origin + new Vector3(i * ColumnPitch, 0f, 0f);
@@ -364,6 +378,11 @@ public class Boneyard : Behaviour
         {
             tray.SetSize(gridSize);
             tray.LocalScale = Vector3.One;
+        }
+
+        if (countText?.Transform.Parent is { } badge)
+        {
+            badge.LocalScale = Vector3.One;
         }
 
         LayoutViews();
@@ -387,8 +406,7 @@ public class Boneyard : Behaviour
 
         if (countText is not null)
         {
-            // The row shows every bone left; the count belongs to the tab.
-            (countText.Transform.Parent?.GameObject ?? countText.GameObject).SetActive(bonePileObject.Count > 0 && !inRow);
+            (countText.Transform.Parent?.GameObject ?? countText.GameObject).SetActive(bonePileObject.Count > 0);
             countText.Text = Counts[Math.Min(bonePileObject.Count, Counts.Length - 1)];
         }
     }
