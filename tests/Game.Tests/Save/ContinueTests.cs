@@ -3,6 +3,7 @@ using Assets.Scripts.Domino;
 using Assets.Scripts.Domino.Model;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Storage;
+using Dominoes.Game.Tests.Domino;
 using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
 
@@ -259,6 +260,30 @@ public sealed class ContinueTests
         Assert.Equal(text, SerializerHelper.Serialize(back));
         Assert.Contains("<HistoryBone3DList>", text, StringComparison.Ordinal);
         Assert.Contains("<x>", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(11, true)]
+    [InlineData(12, false)]
+    public void TheComputersLastBoneIsStillMarkedWhenTheHumanHasNotMovedSince(long seed, bool humanToMove)
+    {
+        var store = new MemoryPreferenceStore();
+        string? marked;
+        using (var table = new GameTable(store: store))
+        {
+            Begin(table, Fives(), seed);
+            var autopilot = new Autopilot(table, Difficulty.Normal);
+            PlayUntil(table, autopilot, () => table.Board.nBoneOnBoard >= 3 && (humanToMove
+                ? autopilot.HasTurn && table.Board.LastMove.Marked is not null
+                : table.Controller.IsInvoking("PlayNextTurn") && GameData.Instance.CurrentPlayerIndex == 1));
+            marked = table.Board.LastMove.Marked is { } tile ? Fixtures.Text(tile.Bone) : null;
+            Assert.Equal(humanToMove, marked is not null);
+            table.Host.Pause();
+        }
+
+        using var again = Reopen(store);
+        Assert.Equal(marked, again.Board.LastMove.Marked is { } restored ? Fixtures.Text(restored.Bone) : null);
+        Assert.Equal(humanToMove, again.Board.LastMove.Marked?.spriteBone.Transform.Parent!.Find("LastMove") is not null);
     }
 
     /// <summary>Pauses the game (which saves) and keeps what the computer's next move must start from.</summary>

@@ -134,6 +134,15 @@ public partial class Board : Behaviour
         }
     }
 
+    /// <summary>A continued table marks the bone a seat had just played, as the placement itself did.</summary>
+    public void MarkLastMove(int seat, int first, int second)
+    {
+        if (Bones.IsNumber(first) && Bones.IsNumber(second) && TileOf(Bones.Id(first, second)) is { } tile)
+        {
+            LastMove.OnPlaced(tile, seat);
+        }
+    }
+
     private BoneFake3DMono? TileOf(int bone) => bone < 0 ? null : tilesByBone[bone];
 
     /// <summary>The wing display of the game screen redraws from the layout.</summary>

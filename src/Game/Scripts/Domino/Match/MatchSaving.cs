@@ -72,6 +72,11 @@ public sealed class MatchSaving(Domino front)
 
         front.boneyard.InitBoneyard(data.BoneYardList ?? []);
         front.Recorder.Continued(front.players[0].GetListBone(), front.players[1].GetListBone());
+        if (front.Recorder.LastUnansweredPlacement(LastMoveGlow.MarkedSeat, out var first, out var second))
+        {
+            front.gameBoard.MarkLastMove(LastMoveGlow.MarkedSeat, first, second);
+        }
+
         front.ShowPlayerBonesDeck();
         front.boneyard.ShowHalfBoneYard();
         if (front.gameBoard.nBoneOnBoard > 0)

@@ -105,6 +105,36 @@ public sealed class RoundRecorder(MatchReview review) : IMatchObserver
         review.Rounds.RemoveAt(review.Rounds.Count - 1);
     }
 
+    /// <summary>
+    /// The bone <paramref name="seat"/> placed last in the kept round, when the other seat has not moved since (its
+    /// own draws and passes after it do not count): what a continued table marks as just played.
+    /// </summary>
+    public bool LastUnansweredPlacement(int seat, out int first, out int second)
+    {
+        first = second = -1;
+        if (review.Current is not { Finished: false } round)
+        {
+            return false;
+        }
+
+        for (var i = round.Moves.Count - 1; i >= 0; i--)
+        {
+            var move = round.Moves[i];
+            if (move.Seat != seat)
+            {
+                return false;
+            }
+
+            if (move.Kind == ReviewMoveKind.Place)
+            {
+                (first, second) = (move.First, move.Second);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The deal is written by <see cref="Dealt"/>, which also has the order the seats were dealt from.</summary>
     void IMatchObserver.OnDeal(MatchSettings settings, int round, IReadOnlyList<Bone> hand0, IReadOnlyList<Bone> hand1, IReadOnlyList<Bone> pile, int opener)
     {

@@ -11,6 +11,9 @@ namespace Assets.Scripts.Domino;
 /// </summary>
 public sealed class LastMoveGlow : Behaviour
 {
+    /// <summary>The seat whose moves are marked: the computer's.</summary>
+    public const int MarkedSeat = 1;
+
     private static readonly Vector3 RimScale = new(1.14f, 1.07f, 1f);
     private static readonly Color Rim = Color.FromBytes(255, 196, 56);
 
@@ -23,7 +26,7 @@ public sealed class LastMoveGlow : Behaviour
     public void OnPlaced(BoneFake3DMono tile, int seat)
     {
         Clear();
-        if (seat != 1 || tile.spriteBone.Transform.Parent is not { } face)
+        if (seat != MarkedSeat || tile.spriteBone.Transform.Parent is not { } face)
         {
             return;
         }
