@@ -50,12 +50,13 @@ internal static class TurnMarkerBuilder
     }
 
     /// <summary>
-    /// A gold rim just outside the seat's hand panel: four thin strips round a frame that follows the panel, drawn
-    /// after it so the panel's see-through picture keeps its own colour.
+    /// A gold rim just outside the seat's hand panel: four thin strips round a frame that follows the panel. It lies
+    /// outside the panel's picture, so it is drawn before the panel: a bone lifted out of the row then covers it.
     /// </summary>
     private static RectTransform Rim(Player seat)
     {
         var go = EdgeFrame.Build("TurnRim", seat.Transform, HudKit.Picture("panel"), Thickness, RimColor);
+        go.Transform.SiblingIndex = seat.rtCanvasBgr.Transform.SiblingIndex;
         go.SetActive(false);
         return go.RectTransform;
     }
