@@ -120,8 +120,9 @@ internal sealed class DesktopRuntime : IDisposable
     /// <summary>Null when no window could be opened.</summary>
     public static DesktopRuntime? TryStart(ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
     {
-        // The faces are rasterised while the window opens.
+        // The faces are rasterised and the icon is made while the window opens.
         var fontLoad = FontSet.Begin(resourceRoot);
+        var icon = WindowIcon.Begin(resourceRoot);
         var window = GameWindow.TryOpen();
         if (window is null)
         {
@@ -129,7 +130,7 @@ internal sealed class DesktopRuntime : IDisposable
         }
 
         window.Restore(StoredPlacement(preferences, log));
-        WindowIcon.Apply(resourceRoot, log);
+        WindowIcon.Apply(icon, log);
         return new DesktopRuntime(window, fontLoad, log, preferences, resourceRoot, version);
     }
 

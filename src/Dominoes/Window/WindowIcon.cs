@@ -13,7 +13,23 @@ internal static class WindowIcon
     private const string Body = "Textures/Domino/bonebg0.png";
     private const string Six = "Textures/Domino/bonebg0_6.png";
 
-    public static void Apply(string resourceRoot, ILogger log)
+    /// <summary>Starts making the icon on another thread (pictures only, no window), so it overlaps the window's opening.</summary>
+    public static Task<Image?> Begin(string resourceRoot) => Task.Run(() => Make(resourceRoot));
+
+    /// <summary>Gives the open window the icon <see cref="Begin"/> made, or logs why there is none.</summary>
+    public static void Apply(Task<Image?> making, ILogger log)
+    {
+        if (making.GetAwaiter().GetResult() is not { } icon)
+        {
+            log.Warn($"The window's icon could not be made: \"{Body}\" or \"{Six}\" is missing or not a picture.");
+            return;
+        }
+
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    private static Image? Make(string resourceRoot)
     {
         var body = Raylib.LoadImage(Path.Combine(resourceRoot, Body));
         var six = Raylib.LoadImage(Path.Combine(resourceRoot, Six));
@@ -21,16 +37,13 @@ internal static class WindowIcon
         {
             if (!Raylib.IsImageValid(body) || !Raylib.IsImageValid(six))
             {
-                log.Warn($"The window's icon could not be made: \"{Body}\" or \"{Six}\" is missing or not a picture.");
-                return;
+                return null;
             }
 
             // Formatted here, on the images this method unloads: the conversion replaces their pixel data.
             Raylib.ImageFormat(ref body, PixelFormat.UncompressedR8G8B8A8);
             Raylib.ImageFormat(ref six, PixelFormat.UncompressedR8G8B8A8);
-            var icon = Compose(body, six);
-            Raylib.SetWindowIcon(icon);
-            Raylib.UnloadImage(icon);
+            return Compose(body, six);
         }
         finally
         {
