@@ -39,30 +39,30 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         foreach (var item in new[] { "Music", "Sound" })
         {
             Assert.True(SwitchGreen(window.Capture(), settings[item]) > 0.1, $"{item} starts on.");
-            Tap(window, settings[item]);
+            Tap(window, game, settings[item]);
             var off = window.CaptureWhen(s => SwitchGreen(s, settings[item]) < 0.02);
             Assert.True(SwitchGreen(off, settings[item]) < 0.02, $"{item} shows off after a click.");
         }
 
         KeptScreenshots.Keep(window, "settings-switched-off.png");
-        Tap(window, settings["Background"]);
+        Tap(window, game, settings["Background"]);
         var backgrounds = PanelReport.Next(game, "BackGroundPanel", 0);
         KeptScreenshots.Keep(window, "background-picker.png");
         Assert.Equal(12, backgrounds.Keys.Count(k => k.StartsWith("Background", StringComparison.Ordinal)));
-        Tap(window, backgrounds["Background6"]);
-        Tap(window, backgrounds["Done"]);
+        Tap(window, game, backgrounds["Background6"]);
+        Tap(window, game, backgrounds["Done"]);
 
         settings = PanelReport.Next(game, "SettingPanel", 1);
-        Tap(window, settings["CardFace"]);
+        Tap(window, game, settings["CardFace"]);
         var faces = PanelReport.Next(game, "CardFacePanel", 0);
         KeptScreenshots.Keep(window, "bone-face-picker.png");
         Assert.Equal(6, faces.Keys.Count(k => k.StartsWith("Face", StringComparison.Ordinal)));
-        Tap(window, faces["Face2"]);
-        Tap(window, faces["Done"]);
+        Tap(window, game, faces["Face2"]);
+        Tap(window, game, faces["Done"]);
 
         settings = PanelReport.Next(game, "SettingPanel", 2);
         KeptScreenshots.Keep(window, "settings-after-picking.png");
-        Tap(window, settings["Close"]);
+        Tap(window, game, settings["Close"]);
         var after = window.CaptureWhen(s => IsWood(At(s, TableSpot)));
         KeptScreenshots.Keep(window, "table-after-picking.png");
         Assert.True(IsWood(At(after, TableSpot)), $"Table after picking the light wood: {At(after, TableSpot)}");
@@ -84,15 +84,15 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
             if (PanelReport.Count(game, "CanvasWin") == 0)
             {
                 var panel = PanelReport.Buttons(game, "CanvasEndRound");
-                Tap(window, panel["NewRound"]);
+                Tap(window, game, panel["NewRound"]);
             }
         }
 
         KeptScreenshots.Keep(window, "end-of-match-panel.png");
-        Tap(window, PanelReport.Buttons(game, "CanvasWin")["Home"]);
+        Tap(window, game, PanelReport.Buttons(game, "CanvasWin")["Home"]);
         var home = PanelReport.Next(game, "HomeCanvas", 0);
         KeptScreenshots.Keep(window, "home-screen.png");
-        Tap(window, home["Statistics"]);
+        Tap(window, game, home["Statistics"]);
         var statistics = PanelReport.Next(game, "StatisticsPanel", 0);
         KeptScreenshots.Keep(window, "statistics.png");
 
@@ -101,7 +101,7 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         Assert.Contains((block[1], block[2], block[3], block[4]), new[] { ("1", "0", "100%", "1"), ("0", "1", "0%", "0") });
         Assert.Equal(["0", "0", "0", "0", "0"], PanelReport.Statistics(game, 0));
 
-        Tap(window, statistics["Reset"]);
+        Tap(window, game, statistics["Reset"]);
         Thread.Sleep(600);
         KeptScreenshots.Keep(window, "statistics-reset-question.png");
         window.PressKey("Escape");
@@ -119,7 +119,7 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         var opened = 1;
         foreach (var (item, panel) in new[] { ("Rules", "RulesPanel"), ("Help", "HelpPanel") })
         {
-            Tap(window, settings[item]);
+            Tap(window, game, settings[item]);
             PanelReport.Next(game, panel, 0);
             var shot = window.Capture();
             KeptScreenshots.Keep(window, panel == "RulesPanel" ? "rules.png" : "help.png");
@@ -172,12 +172,12 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
         var settings = OpenSettings(window, game);
         KeptScreenshots.Keep(window, $"settings-{width}x{height}.png");
         AssertInside(settings, width, height);
-        Tap(window, settings["Statistics"]);
+        Tap(window, game, settings["Statistics"]);
         AssertInside(PanelReport.Next(game, "StatisticsPanel", 0), width, height);
         KeptScreenshots.Keep(window, $"statistics-{width}x{height}.png");
         window.PressKey("Escape");
         settings = PanelReport.Next(game, "SettingPanel", 1);
-        Tap(window, settings["Rules"]);
+        Tap(window, game, settings["Rules"]);
         AssertInside(PanelReport.Next(game, "RulesPanel", 0), width, height);
         KeptScreenshots.Keep(window, $"rules-{width}x{height}.png");
     }
@@ -194,13 +194,21 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
     private static Dictionary<string, (int X, int Y)> OpenSettings(GameWindowHandle window, GameProcess game)
     {
         var before = PanelReport.Count(game, "SettingPanel");
-        Tap(window, PanelReport.Buttons(game, "GameCanvas")["Settings"]);
+        Tap(window, game, PanelReport.Buttons(game, "GameCanvas")["Settings"]);
         return PanelReport.Next(game, "SettingPanel", before);
     }
 
-    private static void Tap(GameWindowHandle window, (int X, int Y) point)
+    /// <summary>
+    /// A press and release at <paramref name="point"/>, the button let go only once the game has seen it down and the
+    /// tap ending only once it has seen it up: on a loaded machine a frame can outlast a quick click.
+    /// </summary>
+    private static void Tap(GameWindowHandle window, GameProcess game, (int X, int Y) point)
     {
-        window.Click(point.X, point.Y);
+        var mark = game.Output.Count;
+        window.Press(point.X, point.Y);
+        Assert.True(game.WaitForLineAfter(mark, ScreenProbe.PointerDownLine) is not null, game.Describe());
+        window.Release();
+        Assert.True(game.WaitForLineAfter(mark, ScreenProbe.PointerUpLine) is not null, game.Describe());
         Thread.Sleep(AfterTap);
     }
 

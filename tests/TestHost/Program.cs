@@ -31,6 +31,7 @@ static void StartScene(LaunchOptions options, EngineContext engine)
     {
         ResultPanelScene.Start(engine);
         PanelProbe.Attach();
+        ScreenProbe.Attach();
         return;
     }
 
