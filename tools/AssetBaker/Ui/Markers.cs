@@ -7,7 +7,8 @@ namespace Dominoes.AssetBaker.Ui;
 /// <summary>
 /// Possible-position markers for the table, 144 x 144 px: a soft disc with a bright ring, a white
 /// inner line and a dark outer line so they read on felt, wood and slate alike. "_focus" is the highlighted
-/// (nearest) marker: stronger fill, thicker ring and a glow. marker_green, marker_yellow, marker_red.
+/// (nearest) marker: stronger fill, thicker ring and a glow. marker_green, marker_yellow, marker_red. Only the red
+/// marker has a centre dot: the green and yellow ones carry the count there, which a dot would break ("1·7").
 /// </summary>
 public static class Markers
 {
@@ -18,12 +19,13 @@ public static class Markers
         var colours = new (string Name, SKColor Colour)[] { ("green", Hex("#3BE07A")), ("yellow", Hex("#FFD23F")), ("red", Hex("#FF5A4E")) };
         foreach (var (name, colour) in colours)
         {
-            pictures.Add("Textures/UI/marker_" + name, Draw(colour, focused: false));
-            pictures.Add("Textures/UI/marker_" + name + "_focus", Draw(colour, focused: true));
+            var dot = name == "red";
+            pictures.Add("Textures/UI/marker_" + name, Draw(colour, focused: false, dot));
+            pictures.Add("Textures/UI/marker_" + name + "_focus", Draw(colour, focused: true, dot));
         }
     }
 
-    private static SKBitmap Draw(SKColor colour, bool focused) => Canvas.Draw(Size, Size, c =>
+    private static SKBitmap Draw(SKColor colour, bool focused, bool dot) => Canvas.Draw(Size, Size, c =>
     {
         float cx = Size / 2f;
         float ring = focused ? 52f : 46f;
@@ -51,8 +53,11 @@ public static class Markers
         {
             c.DrawCircle(cx, cx, ring - (focused ? 6f : 5f), white);
         }
-        // A small centre dot marks the drop point.
-        using var dot = Fill(new SKColor(255, 255, 255, focused ? (byte)230 : (byte)150));
-        c.DrawCircle(cx, cx, focused ? 7f : 5f, dot);
+        // A small centre dot marks the drop point of a marker that shows no count.
+        if (dot)
+        {
+            using var centre = Fill(new SKColor(255, 255, 255, focused ? (byte)230 : (byte)150));
+            c.DrawCircle(cx, cx, focused ? 7f : 5f, centre);
+        }
     });
 }
