@@ -52,4 +52,40 @@ public sealed class ContinuedViewTests
         Assert.Equal(again.Controller.FittedCameraTarget(), camera);
         Assert.NotEqual(MatchController.startCameraPos, camera);
     }
+
+    [Fact]
+    public void TheComputersLastBoneHasItsRimAgainAfterARestart()
+    {
+        var store = new MemoryPreferenceStore();
+        ReviewMove last;
+        using (var table = new GameTable(store: store))
+        {
+            GameRandom.Source = new SeededRandomSource(33);
+            table.Host.Step();
+            table.Controller.StartANewGame(new MatchSettings { GameMode = GameMode.BLOCK, Difficulty = Difficulty.Hard, winPoints = 100 });
+            var autopilot = new Autopilot(table, Difficulty.Hard);
+            while (true)
+            {
+                Assert.True(table.Host.RunUntil(() => autopilot.HasTurn, 120f), "The match stood still.");
+                var placed = MatchReview.Instance.Current!.Moves.LastOrDefault(m => m.Kind == ReviewMoveKind.Place);
+                if (table.Board.nBoneOnBoard >= 3 && placed is { Seat: 1 })
+                {
+                    last = placed;
+                    break;
+                }
+
+                autopilot.Act();
+            }
+
+            Assert.NotNull(table.Board.LastMove.Marked);
+            table.Host.Pause();
+        }
+
+        using var again = new GameTable(store: store);
+        again.Host.Step(0f);
+
+        var marked = again.Board.LastMove.Marked;
+        Assert.NotNull(marked);
+        Assert.Equal((last.First, last.Second), (marked.bone!.firstNumber, marked.bone.secondNumber));
+    }
 }
