@@ -60,9 +60,7 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
             KeptScreenshots.Keep(window, $"busy-table-drag-{width}x{height}.png");
             Assert.Contains(withMarkers, item => item.Name.StartsWith(MarkerPrefix, StringComparison.Ordinal));
 
-            // The markers themselves still reach past the window's edge and under the boneyard's tab on a table this
-            // long (the camera fit keeps too little room round the ends); the rest must stay apart during a drag.
-            AssertApart([.. withMarkers.Where(item => !item.Name.StartsWith(MarkerPrefix, StringComparison.Ordinal))], width, height);
+            AssertApart(withMarkers, width, height);
         }
         finally
         {

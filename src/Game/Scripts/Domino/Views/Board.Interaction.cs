@@ -5,6 +5,7 @@ using Assets.Scripts.Data;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
 
 namespace Assets.Scripts.Domino;
 
@@ -21,6 +22,10 @@ public partial class Board
 
     /// <summary>However far the camera has backed away, a marker keeps this share of the screen's height...</summary>
     private const float MarkerScreenShare = 0.075f;
+
+    private readonly List<Rect> covers = [];
+
+    private readonly List<Rect> markersShown = [];
 
     /// <summary>...and the popup's letters this share.</summary>
     private const float PopupScreenShare = 0.055f;
@@ -258,6 +263,7 @@ public partial class Board
             return;
         }
 
+        markersShown.Clear();
         for (var i = 0; i < markObjects.Length; i++)
         {
             var wing = (BoardInsertPoint)i;
@@ -269,7 +275,41 @@ public partial class Board
 
             var marker = MakeMarker(points);
             marker.Transform.Position = marker.GameObject.RequireComponent<IsoData>().SetTilePosition(GetPositionForNewIsoObject(marker.GameObject, wing));
+            KeepInView(marker);
             markObjects[i] = marker;
+        }
+    }
+
+    /// <summary>
+    /// A marker grown to stay readable reaches further past its wing's end than the camera keeps room for, so it could
+    /// hang out of the window, under a tray or the pile's tab, or over a marker shown before it: it is drawn moved
+    /// back into the clear instead.
+    /// </summary>
+    private void KeepInView(Circle marker)
+    {
+        if (Camera.Main is not { } camera || Engine.Screen.Height <= 0 || !Controller.TableCamera.CollectCovers(covers))
+        {
+            return;
+        }
+
+        var centre = marker.GetRealPosition();
+        var toReference = ReferenceSpace.Height / Engine.Screen.Height;
+        var perUnit = camera.PixelsPerUnitAt(centre.Z) * toReference;
+        if (perUnit <= 0f)
+        {
+            return;
+        }
+
+        var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        var at = (camera.WorldToScreenPoint(centre) - (screen * 0.5f)) * toReference;
+        var radius = MarkerWorldSize * marker.FaceScale * 0.5f * perUnit;
+        covers.AddRange(markersShown);
+        var moved = MarkerPlace.Clear(at, radius, covers, screen * (0.5f * toReference));
+        markersShown.Add(new Rect(moved.X - radius, moved.Y - radius, 2f * radius, 2f * radius));
+        if (moved != at)
+        {
+            var shift = (moved - at) / perUnit;
+            marker.Transform.Position += new Vector3(shift.X, shift.Y, 0f);
         }
     }
 

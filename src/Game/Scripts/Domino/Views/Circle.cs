@@ -83,6 +83,9 @@ public class Circle : Behaviour
     }
 
     /// <summary>Draws the picture and the points <paramref name="scale"/> times their size, around the same centre.</summary>
+    /// <summary>How many times its size the marker's face is drawn.</summary>
+    public float FaceScale => faceScale;
+
     public void ScaleFace(float scale)
     {
         faceScale = scale;

@@ -126,20 +126,9 @@ public sealed class TableCamera(Domino front)
 
         fit.Tiles.Clear();
         fit.Ends.Clear();
-        fit.Items.Clear();
         front.gameBoard.CollectTileRects(fit.Tiles, fit.Ends);
         var screen = new Vector2(Config.CalcWidth, ReferenceSpace.Height);
-        fit.Items.Add(TrayRect(players[0], screen));
-        fit.Items.Add(TrayRect(players[1], screen));
-        var boneyard = front.boneyard;
-        if (front.matchSettings.GameMode != GameMode.BLOCK && boneyard.bonePileObject.Count > 0)
-        {
-            var tab = boneyard.HalfShownPeek;
-            var half = boneyard.TrayHeight * 0.5f;
-            fit.Items.Add(new Rect((screen.X * 0.5f) - tab, -half, tab, 2f * half));
-        }
-
-        screenItems.CollectItemRects(fit.Items);
+        CollectCovers(fit.Items, screenItems);
         var tan = MathF.Tan(camera.FieldOfView * 0.5f * DegreesToRadians);
         return fit.Find(rect, screen, tan, Start.startDistance, band, MarkerRoom, BandClearance);
     }
@@ -321,6 +310,38 @@ public sealed class TableCamera(Domino front)
     }
 
     /// <summary>Where a seat's hand panel lies once shown, as wide as a dealt hand or one bone more than it holds.</summary>
+    /// <summary>
+    /// Clears <paramref name="into"/> and fills it with what covers the table, in reference units from the window's
+    /// centre: both hand trays, the boneyard's tab and the screen's items. False when the screen has no items yet.
+    /// </summary>
+    public bool CollectCovers(List<Rect> into)
+    {
+        if (front.screenItems is not { } screenItems || front.players.Length < 2)
+        {
+            return false;
+        }
+
+        CollectCovers(into, screenItems);
+        return true;
+    }
+
+    private void CollectCovers(List<Rect> into, GameScreenMatch screenItems)
+    {
+        into.Clear();
+        var screen = new Vector2(Config.CalcWidth, ReferenceSpace.Height);
+        into.Add(TrayRect(front.players[0], screen));
+        into.Add(TrayRect(front.players[1], screen));
+        var boneyard = front.boneyard;
+        if (front.matchSettings.GameMode != GameMode.BLOCK && boneyard.bonePileObject.Count > 0)
+        {
+            var tab = boneyard.HalfShownPeek;
+            var half = boneyard.TrayHeight * 0.5f;
+            into.Add(new Rect((screen.X * 0.5f) - tab, -half, tab, 2f * half));
+        }
+
+        screenItems.CollectItemRects(into);
+    }
+
     private Rect TrayRect(Player seat, Vector2 screen)
     {
         var bones = Math.Max(seat.bones.Count + 1, front.matchSettings.startingHand);

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Dominoes.Engine.Mathematics;
+
+namespace Assets.Scripts.Domino;
+
+/// <summary>
+/// Where a round marker may be drawn so that all of it shows: pushed out of each cover the shortest way, then kept
+/// inside the window. Everything in reference units from the window's centre.
+/// </summary>
+public static class MarkerPlace
+{
+    // A push out of one cover can land in another; a few passes settle the usual two or three neighbours.
+    private const int Passes = 3;
+
+    public static Vector2 Clear(Vector2 at, float radius, List<Rect> covers, Vector2 halfScreen)
+    {
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            for (var i = 0; i < covers.Count; i++)
+            {
+                at = OutOf(covers[i], at, radius);
+            }
+
+            at = Vector2.Clamp(at, -halfScreen + new Vector2(radius), Vector2.Max(-halfScreen + new Vector2(radius), halfScreen - new Vector2(radius)));
+        }
+
+        return at;
+    }
+
+    private static Vector2 OutOf(Rect cover, Vector2 at, float radius)
+    {
+        if (at.X + radius <= cover.XMin || at.X - radius >= cover.XMax || at.Y + radius <= cover.YMin || at.Y - radius >= cover.YMax)
+        {
+            return at;
+        }
+
+        var left = cover.XMin - radius - at.X;
+        var right = cover.XMax + radius - at.X;
+        var down = cover.YMin - radius - at.Y;
+        var up = cover.YMax + radius - at.Y;
+        var sideways = MathF.Abs(left) < right ? left : right;
+        var upright = MathF.Abs(down) < up ? down : up;
+        return MathF.Abs(sideways) < MathF.Abs(upright) ? at with { X = at.X + sideways } : at with { Y = at.Y + upright };
+    }
+}
