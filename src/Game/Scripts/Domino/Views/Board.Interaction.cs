@@ -23,12 +23,13 @@ public partial class Board
     /// <summary>However far the camera has backed away, a marker keeps this share of the screen's height...</summary>
     private const float MarkerScreenShare = 0.075f;
 
+    /// <summary>...and the popup's letters this share.</summary>
+    private const float PopupScreenShare = 0.055f;
+
+    /// <summary>What covers the table while markers are placed, and the markers placed so far.</summary>
     private readonly List<Rect> covers = [];
 
     private readonly List<Rect> markersShown = [];
-
-    /// <summary>...and the popup's letters this share.</summary>
-    private const float PopupScreenShare = 0.055f;
 
     private Circle? hintMarker;
 

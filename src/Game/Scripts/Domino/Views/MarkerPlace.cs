@@ -14,6 +14,8 @@ public static class MarkerPlace
 
     public static Vector2 Clear(Vector2 at, float radius, List<Rect> covers, Vector2 halfScreen)
     {
+        var low = -halfScreen + new Vector2(radius);
+        var high = Vector2.Max(low, halfScreen - new Vector2(radius));
         for (var pass = 0; pass < Passes; pass++)
         {
             for (var i = 0; i < covers.Count; i++)
@@ -21,7 +23,7 @@ public static class MarkerPlace
                 at = OutOf(covers[i], at, radius);
             }
 
-            at = Vector2.Clamp(at, -halfScreen + new Vector2(radius), Vector2.Max(-halfScreen + new Vector2(radius), halfScreen - new Vector2(radius)));
+            at = Vector2.Clamp(at, low, high);
         }
 
         return at;
