@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Dominoes.Desktop.Tests.Support;
@@ -17,9 +16,7 @@ public sealed class DisplayFixture : IDisposable
     private const int OwnWidth = 1920;
     private const int OwnHeight = 1080;
 
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
-
-    private readonly List<Process> servers = [];
+    private readonly List<PrivateXvfb> servers = [];
     private readonly Dictionary<string, (int Width, int Height)> sizes = [];
     private readonly object gate = new();
     private readonly bool xvfbInstalled;
@@ -99,12 +96,6 @@ public sealed class DisplayFixture : IDisposable
     {
         foreach (var xvfb in servers)
         {
-            if (!xvfb.HasExited)
-            {
-                xvfb.Kill();
-                xvfb.WaitForExit();
-            }
-
             xvfb.Dispose();
         }
     }
@@ -140,31 +131,14 @@ public sealed class DisplayFixture : IDisposable
 
     private (string?, string?) StartXvfb(int width, int height)
     {
-        // -displayfd: Xvfb picks a free number itself and writes it once it accepts clients.
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp" })
+        var server = PrivateXvfb.Start(width, height);
+        if (server is null)
         {
-            start.ArgumentList.Add(argument);
-        }
-
-        var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, out var number))
-        {
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
-
-            process.Dispose();
             return (null, "Xvfb did not start");
         }
 
-        var name = $":{number}";
-        servers.Add(process);
-        sizes[name] = (width, height);
-        return (name, null);
+        servers.Add(server);
+        sizes[server.Name] = (width, height);
+        return (server.Name, null);
     }
 }
