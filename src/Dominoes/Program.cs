@@ -1,4 +1,5 @@
 using System.Reflection;
+using Assets.Scripts.Domino;
 using Dominoes.Desktop.Platform;
 using Dominoes.Desktop.Window;
 using Dominoes.Engine.Core;
@@ -110,9 +111,10 @@ public static class Program
         {
             return GameBootstrap.SaveAfterError(error) switch
             {
-                true => "Your settings, statistics and match were saved.",
-                false => "Your settings and statistics were saved; your match is kept as it was last saved.",
-                null => "Nothing needed saving.",
+                MatchAfterError.Stored => "Your settings, statistics and match were saved.",
+                MatchAfterError.KeptAsLastSaved => "Your settings and statistics were saved; your match is kept as it was last saved.",
+                MatchAfterError.SetAside => "Your settings and statistics were saved; your match failed again and was set aside, so the game starts anew.",
+                _ => "Nothing needed saving.",
             };
         }
         catch (Exception second)

@@ -1,4 +1,5 @@
 using Assets.Scripts;
+using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Scenes;
@@ -15,10 +16,10 @@ public static class GameBootstrap
     public const string GameScene = GameRoot.GameSceneName;
 
     /// <summary>
-    /// After an unexpected error: stores what can be trusted. True when the match was stored too, false when only the
-    /// statistics and settings were, null when the game had not started.
+    /// After an unexpected error: stores what can be trusted, the statistics and settings always; what became of the
+    /// match, or null when the game had not started.
     /// </summary>
-    public static bool? SaveAfterError(Exception error) => GameRoot.Instance?.SaveAfterError(error);
+    public static MatchAfterError? SaveAfterError(Exception error) => GameRoot.Instance?.SaveAfterError(error);
 
     public static void Start(EngineContext engine)
     {

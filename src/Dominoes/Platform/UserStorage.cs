@@ -55,10 +55,10 @@ internal sealed class UserStorage : IDisposable
         try
         {
             folder = UserDataFolder.Resolve();
-            if (!StoreLock.TryAcquire(folder, out held))
+            if (!StoreLock.TryAcquire(folder, out held, out var lockPath))
             {
                 runningCopy = RunningCopy.AskToRaise(folder);
-                Console.Error.WriteLine($"Dominoes is already running{(runningCopy is { } id ? $" (process {id})" : string.Empty)}: another copy holds {Path.Combine(folder, StoreLock.LockFileName)}. Close it first.");
+                Console.Error.WriteLine($"Dominoes is already running{(runningCopy is { } id ? $" (process {id})" : string.Empty)}: another copy holds {lockPath}. Close it first.");
                 storage = null;
                 return false;
             }

@@ -39,17 +39,22 @@ public sealed class StoreLock : IDisposable
     /// Takes the lock of <paramref name="folder"/> (created when needed). False when another running copy holds it.
     /// </summary>
     /// <exception cref="IOException">The lock file cannot be opened for another reason (permissions, disk).</exception>
-    public static bool TryAcquire(string folder, [NotNullWhen(true)] out StoreLock? held)
+    public static bool TryAcquire(string folder, [NotNullWhen(true)] out StoreLock? held) => TryAcquire(folder, out held, out _);
+
+    /// <summary>As <see cref="TryAcquire(string, out StoreLock?)"/>; <paramref name="lockPath"/> is the file tried, held or refused.</summary>
+    public static bool TryAcquire(string folder, [NotNullWhen(true)] out StoreLock? held, out string lockPath)
     {
         Directory.CreateDirectory(folder);
         var full = Path.GetFullPath(folder);
+        lockPath = Path.Combine(full, LockFileName);
         try
         {
-            return TryAcquire(Path.Combine(full, LockFileName), null, out held);
+            return TryAcquire(lockPath, null, out held);
         }
         catch (NotARegularFileException exception)
         {
-            return TryAcquire(Path.Combine(full, FallbackLockFileName), exception.Message, out held);
+            lockPath = Path.Combine(full, FallbackLockFileName);
+            return TryAcquire(lockPath, exception.Message, out held);
         }
     }
 

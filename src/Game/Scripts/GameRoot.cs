@@ -215,29 +215,32 @@ public class GameRoot : Behaviour
 
     /// <summary>
     /// After an unexpected error: stores the statistics and the settings, and the match too unless the error came from
-    /// the match's own code, whose table may be half-changed. True when the match was stored. An error of the match in
-    /// a run that went on with the stored match, before storing it again, counts against that match: it may be what
-    /// fails (see <see cref="Domino.UnrestoredMatch"/>).
+    /// the match's own code, whose table may be half-changed. An error of the match in a run that went on with the
+    /// stored match, before storing it again, counts against that match: it may be what fails (see
+    /// <see cref="Domino.UnrestoredMatch"/>).
     /// </summary>
-    public bool SaveAfterError(Exception error)
+    public Domino.MatchAfterError SaveAfterError(Exception error)
     {
         var keepMatch = !MatchFailure.CameFromMatch(error);
+        var setAside = false;
         if (!keepMatch && continuedUnstored)
         {
-            continuedUnstored = !Domino.UnrestoredMatch.CountFailedRun(Engine.Preferences, error);
+            setAside = Domino.UnrestoredMatch.CountFailedRun(Engine.Preferences, error);
+            continuedUnstored = !setAside;
         }
 
+        var unstored = setAside ? Domino.MatchAfterError.SetAside : Domino.MatchAfterError.KeptAsLastSaved;
         try
         {
             DataSave(keepMatch ? string.Empty : PlayerData.Key);
-            return keepMatch;
+            return keepMatch ? Domino.MatchAfterError.Stored : unstored;
         }
         catch (Exception second) when (keepMatch)
         {
             // Copying the table failed as well: the match stays as last stored.
             Debugger.Error("The match could not be saved after the error: " + second);
             DataSave(PlayerData.Key);
-            return false;
+            return unstored;
         }
     }
 

@@ -35,7 +35,9 @@ public sealed class StoreLockTests : IDisposable
         {
             Assert.Equal(folder.File(StoreLock.FallbackLockFileName), first.LockPath);
             Assert.Contains("not a regular file", first.FallbackReason, StringComparison.Ordinal);
-            Assert.False(NotAFile.Returns(() => StoreLock.TryAcquire(folder.Path, out _)), "A second holder got the fallback lock.");
+            var refusedAt = string.Empty;
+            Assert.False(NotAFile.Returns(() => StoreLock.TryAcquire(folder.Path, out _, out refusedAt)), "A second holder got the fallback lock.");
+            Assert.Equal(first.LockPath, refusedAt);
         }
     }
 

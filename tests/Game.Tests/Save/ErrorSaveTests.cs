@@ -35,7 +35,7 @@ public sealed class ErrorSaveTests
                 table.Host.RunUntil(() => autopilot.HasTurn, 60f);
             });
 
-            Assert.False(GameRoot.Instance!.SaveAfterError(error));
+            Assert.Equal(MatchAfterError.KeptAsLastSaved, GameRoot.Instance!.SaveAfterError(error));
         }
 
         using var again = new GameTable(store: store);
@@ -57,7 +57,7 @@ public sealed class ErrorSaveTests
             var error = Assert.Throws<InvalidOperationException>(() => table.Host.Step());
             live = MatchSnapshot.Of(table);
 
-            Assert.True(GameRoot.Instance!.SaveAfterError(error));
+            Assert.Equal(MatchAfterError.Stored, GameRoot.Instance!.SaveAfterError(error));
         }
 
         using var again = new GameTable(store: store);

@@ -62,13 +62,13 @@ public sealed class UnrestorableMatchTests
     {
         var store = StoredMatch(out _, out _);
 
-        FailingRun(store);
+        FailingRun(store, MatchAfterError.KeptAsLastSaved);
         StoringRun(store);
-        FailingRun(store);
+        FailingRun(store, MatchAfterError.KeptAsLastSaved);
         Assert.True(ContinuableIn(store), "One failed run since the match was stored set it aside.");
         var stored = store.GetString(GameData.Key);
 
-        FailingRun(store);
+        FailingRun(store, MatchAfterError.SetAside);
 
         Assert.False(ContinuableIn(store));
         Assert.Equal(stored, store.GetString(UnrestoredMatch.KeptKey));
@@ -80,7 +80,7 @@ public sealed class UnrestorableMatchTests
     }
 
     /// <summary>The stored match is continued and the human's next placement fails inside the match's code.</summary>
-    private static void FailingRun(MemoryPreferenceStore store)
+    private static void FailingRun(MemoryPreferenceStore store, MatchAfterError told)
     {
         using var table = new GameTable(store: store);
         var autopilot = HumansTurn(table);
@@ -88,7 +88,7 @@ public sealed class UnrestorableMatchTests
 
         var error = Assert.Throws<InvalidOperationException>(autopilot.Act);
 
-        Assert.False(GameRoot.Instance!.SaveAfterError(error));
+        Assert.Equal(told, GameRoot.Instance!.SaveAfterError(error));
     }
 
     /// <summary>The stored match is continued and stored again, as when the window is minimised.</summary>
