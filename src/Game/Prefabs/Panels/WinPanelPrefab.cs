@@ -22,6 +22,9 @@ public static class WinPanelPrefab
 
     private static readonly Vector2 SheetSize = new(900f, 470f);
     private const float RowWidth = 836f;
+
+    /// <summary>The total strip's rounded rim, which its round caption keeps clear of.</summary>
+    private const float TotalRim = 16f;
     private const float ViewTop = 115f;
 
     public static GameObject Build(Transform? parent)
@@ -81,7 +84,8 @@ public static class WinPanelPrefab
         strip.Sliced = true;
         strip.Color = UiKit.Strip;
         var item = row.AddComponent<ScoreItem>();
-        item.IdText = ScoreItemPrefab.Cell(row.Transform, "Id", ScoreItemPrefab.IdColumn, 90f, UiKit.Ink);
+        // The round column starts at the strip's very edge: its caption keeps clear of the strip's rounded rim.
+        item.IdText = ScoreItemPrefab.Cell(row.Transform, "Id", ScoreItemPrefab.IdColumn + (TotalRim / 2f), 90f - TotalRim, UiKit.Ink);
         item.Score0Text = ScoreItemPrefab.Cell(row.Transform, "Score0", ScoreItemPrefab.ScoreColumns[0], 90f, UiKit.Ink);
         item.Score1Text = ScoreItemPrefab.Cell(row.Transform, "Score1", ScoreItemPrefab.ScoreColumns[1], 90f, UiKit.Ink);
         return item;
