@@ -56,14 +56,51 @@ public sealed class RoundReviewPanelTests : IDisposable
         table.Dispose();
         table = new GameTable(width, height);
         PlayARound(GameMode.FIVES, seed);
+        var seen = PlacedOnScreen();
+        GameObject.Find("CanvasEndRound")!.RequireComponent<CanvasEndRound>().ButtonReview();
+        table.Host.Step();
+
+        AssertToldAsSeen(Assert.IsType<CanvasRoundReview>(Review()), seen);
+        Assert.True(seen.Count > 4, $"Only {seen.Count - 1} placements after the first.");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 800, 1200)]
+    [InlineData(800, 1200, 1280, 720)]
+    public void APastRoundIsToldByTheSidesItsOwnTableShowed(int width, int height, int laterWidth, int laterHeight)
+    {
+        table.Dispose();
+        table = new GameTable(width, height);
+        PlayARound(GameMode.FIVES, 4L, winPoints: 500);
+        var seen = PlacedOnScreen();
+        table.Host.Resize(laterWidth, laterHeight);
+        GameObject.Find("CanvasEndRound")!.RequireComponent<CanvasEndRound>().ButtonNewRound();
+        PlayUntilTheRoundEnds();
         GameObject.Find("CanvasEndRound")!.RequireComponent<CanvasEndRound>().ButtonReview();
         table.Host.Step();
         var review = Assert.IsType<CanvasRoundReview>(Review());
-        var moves = MatchReview.Instance.Current!.Moves;
+
+        table.Host.PressKey(Key.Up);
+
+        Assert.Equal(0, review.RoundIndex);
+        AssertToldAsSeen(review, seen);
+    }
+
+    /// <summary>For each placement of the round on the table, where its tile lies from the first one on the screen (zero for the first).</summary>
+    private List<Vector2> PlacedOnScreen()
+    {
         var tiles = GameObject.FindGameObjectsWithTag(Board.TileTag).Select(t => t.GetComponent<BoneFake3DMono>()!).ToList();
-        Vector2? opener = null;
-        var sides = 0;
-        foreach (var move in moves)
+        var places = MatchReview.Instance.Current!.Moves.Where(m => m.Kind == ReviewMoveKind.Place)
+            .Select(move => table.ScreenOfTable(tiles.Single(t => t.bone is { } b && (b.firstNumber, b.secondNumber) == (move.First, move.Second)).Transform.Position))
+            .ToList();
+        return places.Select(at => at - places[0]).ToList();
+    }
+
+    /// <summary>Steps through the round on show: the first bone opens the table, every other is told by the side its tile was <paramref name="seen"/> on.</summary>
+    private void AssertToldAsSeen(CanvasRoundReview review, List<Vector2> seen)
+    {
+        var placed = 0;
+        foreach (var move in MatchReview.Instance.Rounds[review.RoundIndex].Moves)
         {
             table.Host.PressKey(Key.Right);
             if (move.Kind != ReviewMoveKind.Place)
@@ -71,33 +108,35 @@ public sealed class RoundReviewPanelTests : IDisposable
                 continue;
             }
 
-            var tile = tiles.Single(t => t.bone is { } b && (b.firstNumber, b.secondNumber) == (move.First, move.Second));
-            var at = table.ScreenOfTable(tile.Transform.Position);
-            if (opener is not { } start)
+            var away = seen[placed++];
+            if (placed == 1)
             {
-                opener = at;
                 Assert.Contains("to open the table", review.MoveText!.Text, StringComparison.Ordinal);
                 continue;
             }
 
-            var away = at - start;
             var (phrase, along) = new[] { ("at the top", away.Y), ("at the bottom", -away.Y), ("on the left", -away.X), ("on the right", away.X) }
                 .Single(side => review.MoveText!.Text.Contains(side.Item1, StringComparison.Ordinal));
-            Assert.True(along > SideMargin, $"\"{review.MoveText!.Text}\" but the bone lies {away} pixels from the first one.");
-            sides++;
+            Assert.True(along > SideMargin, $"\"{review.MoveText!.Text}\" but the bone lay {away} pixels from the first one.");
         }
 
-        Assert.True(sides > 3, $"Only {sides} placements after the first.");
+        Assert.Equal(seen.Count, placed);
     }
 
     // Pixels a bone must lie beyond the first one on the side named, a good part of a bone's width.
     private const float SideMargin = 10f;
 
-    private void PlayARound(GameMode mode, long seed)
+    private void PlayARound(GameMode mode, long seed, int winPoints = 100)
     {
         GameRandom.Source = new SeededRandomSource(seed);
-        table.Controller.StartANewGame(new MatchSettings { GameMode = mode, Difficulty = Difficulty.Hard, winPoints = 100 });
+        table.Controller.StartANewGame(new MatchSettings { GameMode = mode, Difficulty = Difficulty.Hard, winPoints = winPoints });
+        PlayUntilTheRoundEnds();
+    }
+
+    private void PlayUntilTheRoundEnds()
+    {
         var autopilot = new Autopilot(table, Difficulty.Hard);
+        Assert.True(table.Host.RunUntil(() => GameObject.Find("CanvasEndRound") is null, 600f));
         while (GameObject.Find("CanvasEndRound") is null)
         {
             Assert.True(table.Host.RunUntil(() => autopilot.HasTurn || GameObject.Find("CanvasEndRound") is not null, 600f));

@@ -32,6 +32,12 @@ public class ReviewRound
 
     public int Score1Before;
 
+    /// <summary>
+    /// Whether the table lay turned (north to the left) when this round's bones went down, so its moves are told by
+    /// the sides the player saw; null in a round kept before it was written.
+    /// </summary>
+    public bool? TableTurned;
+
     public List<ReviewMove> Moves = [];
 
     public bool Finished;

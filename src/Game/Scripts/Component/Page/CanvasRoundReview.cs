@@ -61,7 +61,8 @@ public sealed class CanvasRoundReview : Behaviour
 
     /// <summary>
     /// Opens the review of <paramref name="review"/>'s rounds at its last one; it plays through <paramref name="root"/>.
-    /// Moves are told by the side of the spinner they went to on the screen, as the table lay (<paramref name="tableTurned"/>).
+    /// Moves are told by the side of the spinner they went to on the screen, as the table lay in their round, or as it
+    /// lies now (<paramref name="tableTurned"/>) for a round kept without it.
     /// </summary>
     public static CanvasRoundReview Open(EngineContext engine, GameRoot root, MatchReview review, IReviewAnalyst? analyst, bool tableTurned)
     {
@@ -319,7 +320,7 @@ public sealed class CanvasRoundReview : Behaviour
             return Text("Side.Open", "to open the table");
         }
 
-        var side = TableGeometry.SideOnScreen(wing, tableTurned);
+        var side = TableGeometry.SideOnScreen(wing, replay?.Round.TableTurned ?? tableTurned);
         return Text("Side." + side, side switch
         {
             ScreenSide.Up => "at the top",

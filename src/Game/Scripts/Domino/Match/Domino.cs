@@ -6,6 +6,7 @@ using Dominoes.Engine.Core;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using Dominoes.Game.Prefabs;
 
 namespace Assets.Scripts.Domino;
 
@@ -195,7 +196,7 @@ public partial class Domino : Behaviour
     private static CameraStart Measure => TableCamera.Start;
 
     /// <summary>Writes the rounds of the match as they are played, for the review and the Expert.</summary>
-    public RoundRecorder Recorder => recorder ??= new RoundRecorder(MatchReview.Instance);
+    public RoundRecorder Recorder => recorder ??= new RoundRecorder(MatchReview.Instance, static () => TableGeometry.IsTurned(IsoWorld()));
 
     public Player GetNextTurnPlayer(Player player) => ReferenceEquals(player, players[0]) ? players[1] : players[0];
 

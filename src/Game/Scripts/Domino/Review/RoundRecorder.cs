@@ -6,9 +6,9 @@ namespace Assets.Scripts.Domino.Review;
 /// <summary>
 /// Writes each round of the match into <see cref="MatchReview"/> as it is dealt and played: a fresh salt and the
 /// fingerprint at the deal, then, as one of the table's observers, every placement, draw and pass with the count
-/// after it, then the result.
+/// after it, then the result. <paramref name="tableTurned"/> says how the table lies on screen, where there is one.
 /// </summary>
-public sealed class RoundRecorder(MatchReview review) : IMatchObserver
+public sealed class RoundRecorder(MatchReview review, Func<bool>? tableTurned = null) : IMatchObserver
 {
     /// <summary>The fingerprint of the round just dealt, for the table to show.</summary>
     public string Fingerprint => review.Current?.Fingerprint ?? string.Empty;
@@ -44,7 +44,14 @@ public sealed class RoundRecorder(MatchReview review) : IMatchObserver
         return round;
     }
 
-    public void Placed(int seat, Bone bone, BoardInsertPoint wing, int countAfter, int points) =>
+    public void Placed(int seat, Bone bone, BoardInsertPoint wing, int countAfter, int points)
+    {
+        // A continued round may be laid out again for another window; the sides told are those of its latest bones.
+        if (tableTurned is not null && review.Current is { Finished: false } round)
+        {
+            round.TableTurned = tableTurned();
+        }
+
         Add(new ReviewMove
         {
             Seat = seat,
@@ -55,6 +62,7 @@ public sealed class RoundRecorder(MatchReview review) : IMatchObserver
             Count = countAfter,
             Points = points,
         });
+    }
 
     public void Drew(int seat, Bone bone, int pileIndex) =>
         Add(new ReviewMove
