@@ -96,9 +96,14 @@ public sealed class SceneRenderer
 
         var rect = go.RectTransform;
         var lifts = false;
+        var tint = Color.White;
         foreach (var component in go.ComponentList)
         {
-            if (component is Button { Hovered: true, Enabled: true } && liftScale == 1f)
+            if (component is Button { Hovered: true, Enabled: true, HoverTint: { } hoverTint })
+            {
+                tint = hoverTint;
+            }
+            else if (component is Button { Hovered: true, Enabled: true } && liftScale == 1f)
             {
                 lifts = true;
                 var scale = rect.LossyScale;
@@ -111,7 +116,7 @@ public sealed class SceneRenderer
         {
             if (component is Image image && image.Enabled && image.Sprite is not null)
             {
-                DrawImage(image, rect);
+                DrawImage(image, rect, tint);
             }
             else if (component is Label label && label.Enabled && label.Text.Length > 0)
             {
@@ -151,9 +156,9 @@ public sealed class SceneRenderer
 
     private Vector2 Lifted(Vector2 screen) => liftCentre + ((screen - liftCentre) * liftScale);
 
-    private void DrawImage(Image image, RectTransform rect)
+    private void DrawImage(Image image, RectTransform rect, Color tint)
     {
-        var color = image.EffectiveColor;
+        var color = image.EffectiveColor.Multiply(tint);
         if (color.A <= 0f)
         {
             return;

@@ -31,6 +31,12 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
     /// <summary>False for an element that only catches clicks (a click-away backdrop): no lift, no hand.</summary>
     public bool ShowsHover { get; set; } = true;
 
+    /// <summary>
+    /// Set for a button with neighbours edge to edge (a segment of a row), which a lift would run over: under the
+    /// pointer its own picture is drawn in place, with this tint, instead of grown.
+    /// </summary>
+    public Color? HoverTint { get; set; }
+
     /// <summary>The pointer is over the button and a click would take: it is drawn lifted.</summary>
     public bool Hovered => pointerOver && ShowsHover && Clickable;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dominoes.Engine.Hosting;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
@@ -38,6 +39,35 @@ public sealed class HoverLiftTests
         Assert.Contains("<640, 360> " + grown, hovered[1], StringComparison.Ordinal);
         Assert.NotEqual(resting[2], hovered[2]);
         Assert.Equal(resting[3], hovered[3]);
+    }
+
+    [Fact]
+    public void AHoveredSegmentIsDrawnInPlaceWithItsTintSoItStaysOffItsNeighbours()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create("c", 0);
+        var sprite = new Sprite("face", new Texture("face", 64, 64, null));
+        var segments = new List<Image>();
+        for (var place = 0; place < 2; place++)
+        {
+            var segment = new GameObject("segment" + place, canvas.Transform, ui: true);
+            segment.RectTransform.AnchoredPosition = new Vector2(place * 64f, 0f);
+            segment.RectTransform.SizeDelta = new Vector2(64f, 64f);
+            segments.Add(segment.AddComponent<Image>());
+            segments[^1].Sprite = sprite;
+            segment.AddComponent<Button>().HoverTint = new Color(0.5f, 0.5f, 0.5f);
+        }
+
+        host.Step();
+        host.PointerMove(new Vector2(100f, 100f));
+        var resting = Draw(host);
+
+        host.PointerMove(new Vector2(640f, 360f));
+        var hovered = Draw(host);
+
+        Assert.Equal(resting[1].Replace(Color.White.ToString(), new Color(0.5f, 0.5f, 0.5f).ToString(), StringComparison.Ordinal), hovered[1]);
+        Assert.NotEqual(resting[1], hovered[1]);
+        Assert.Equal(resting[2], hovered[2]);
     }
 
     private static List<string> Draw(HeadlessHost host)

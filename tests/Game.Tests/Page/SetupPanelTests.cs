@@ -4,7 +4,9 @@ using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
+using System.Numerics;
 using Dominoes.Engine.Mathematics;
+using Dominoes.Engine.Rendering;
 using Dominoes.Engine.UI;
 using Dominoes.Harness;
 
@@ -36,6 +38,74 @@ public sealed class SetupPanelTests : IDisposable
         foreach (var row in Enum.GetValues<SetupRow>().Select(panel.Row).OfType<RadioRow>())
         {
             AssertLooks(row);
+        }
+    }
+
+    /// <summary>The pointer over any segment of a row draws no segment's picture over its neighbours'.</summary>
+    [Theory]
+    [InlineData(CanvasMenu.FiveGame, SetupRow.Difficulty)]
+    [InlineData(CanvasMenu.BlockGame, SetupRow.Score)]
+    public void AHoveredSegmentStaysOffItsNeighbours(int menuIndex, SetupRow which)
+    {
+        var panel = table.OpenPanel(menuIndex);
+        var row = panel.Row(which)!;
+        for (var hovered = 0; hovered < row.Count; hovered++)
+        {
+            table.Host.PointerMove(table.ScreenOfInterface(row[hovered].Transform.Position));
+            table.Host.Step();
+            var faces = new SegmentFaces();
+            new SceneRenderer().Render(table.Host.Engine, faces);
+            Assert.Equal(row.Count, faces.Drawn.Count(f => MathF.Abs(f.Centre.Y - Near(faces.Drawn, row[0]).Centre.Y) < 1f));
+            var drawn = Enumerable.Range(0, row.Count).Select(place => Near(faces.Drawn, row[place])).ToList();
+            for (var place = 1; place < drawn.Count; place++)
+            {
+                var overlap = (drawn[place - 1].Centre.X + (drawn[place - 1].Size.X / 2f)) - (drawn[place].Centre.X - (drawn[place].Size.X / 2f));
+                Assert.True(overlap < 0.5f, $"With the pointer on segment {hovered}, segment {place - 1} runs {overlap} px over segment {place}.");
+            }
+        }
+    }
+
+    private (Vector2 Centre, Vector2 Size) Near(List<(Vector2 Centre, Vector2 Size)> drawn, Dominoes.Engine.Scenes.GameObject segment)
+    {
+        var at = table.ScreenOfInterface(segment.Transform.Position);
+        return drawn.MinBy(f => Vector2.Distance(f.Centre, at));
+    }
+
+    /// <summary>Records where the row pictures ("btn_..." of the set-up panels) are drawn.</summary>
+    private sealed class SegmentFaces : IRenderBackend
+    {
+        public List<(Vector2 Centre, Vector2 Size)> Drawn { get; } = [];
+
+        public float LineHeight => 1.2f;
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold) => text.Length * size * 0.5f;
+
+        public void Clear(Color color)
+        {
+        }
+
+        public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float rotation, Color tint)
+        {
+        }
+
+        public void DrawSlicedSprite(Sprite sprite, Vector2 centre, Vector2 size, float borderScale, Color tint)
+        {
+            if (sprite.Name.StartsWith("btn_", StringComparison.Ordinal))
+            {
+                Drawn.Add((centre, size));
+            }
+        }
+
+        public void DrawText(string text, Vector2 topLeft, float size, bool bold, Color color)
+        {
+        }
+
+        public void PushClip(Rect rect)
+        {
+        }
+
+        public void PopClip()
+        {
         }
     }
 

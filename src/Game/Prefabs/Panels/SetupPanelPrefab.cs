@@ -125,7 +125,9 @@ public static class SetupPanelPrefab
             var go = UiKit.Element(main, spec.Name, new Vector2(start + (place * width), y), new Vector2(width, RowHeight));
             go.AddComponent<Image>();
             var index = panel.IndexOf(row.Row, place);
-            go.AddComponent<Button>().Clicked += () => panel.OnClick(index);
+            var button = go.AddComponent<Button>();
+            button.HoverTint = UiKit.SegmentHover;
+            button.Clicked += () => panel.OnClick(index);
             var caption = spec.Key is null
                 ? UiKit.Label(go.Transform, "Caption", Vector2.Zero, new Vector2(width - 16f, RowHeight - 12f), 24f, ModeSetupPanel.NormalColor, bold: true)
                 : UiKit.Text(go.Transform, "Caption", Vector2.Zero, new Vector2(width - 16f, RowHeight - 12f), 24f, ModeSetupPanel.NormalColor, spec.Key, spec.Caption, bold: true);

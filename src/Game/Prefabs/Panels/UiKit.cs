@@ -25,6 +25,9 @@ internal static class UiKit
     /// <summary>Points gained, on the cream panel.</summary>
     public static readonly Color GainInk = Color.FromBytes(30, 120, 60);
 
+    /// <summary>A segment of a row under the pointer: it has no room to grow, so it darkens a little instead.</summary>
+    public static readonly Color SegmentHover = new(0.93f, 0.88f, 0.8f);
+
     /// <summary>The darker cream of strips and secondary buttons on the panel.</summary>
     public static readonly Color Strip = new(0.9f, 0.84f, 0.72f);
 
@@ -34,6 +37,9 @@ internal static class UiKit
 
     // The backdrop reaches past the window's edges so the panel picture's rounded corners stay out of sight.
     private const float BackdropOverscan = 80f;
+
+    // The least room between a panel and the window's sides, where a narrow window makes its canvas smaller.
+    private const float WindowMargin = 16f;
 
     /// <summary>A panel's own canvas, drawn over the game screen in <paramref name="sortingOrder"/>.</summary>
     public static GameObject Canvas(string name, int sortingOrder, Transform? parent)
@@ -71,13 +77,27 @@ internal static class UiKit
         return image;
     }
 
-    /// <summary>The cream panel with its gold frame, centred on <paramref name="position"/>.</summary>
+    /// <summary>
+    /// The cream panel with its gold frame, centred on <paramref name="position"/>. In a window too narrow for it (a
+    /// portrait one) its whole canvas is drawn smaller, so the panel is never cut at the sides.
+    /// </summary>
     public static RectTransform Panel(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var go = Element(parent, name, position, size);
         var image = go.AddComponent<Image>();
         image.Sprite = Sliced("panel", PanelBorder);
         image.Sliced = true;
+        var root = parent;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        if (root.GameObject.GetComponent<Dominoes.Engine.UI.Canvas>() is { } canvas)
+        {
+            canvas.LeastWidth = MathF.Max(canvas.LeastWidth, size.X + (2f * (MathF.Abs(position.X) + WindowMargin)));
+        }
+
         return go.RectTransform;
     }
 
