@@ -33,6 +33,9 @@ public sealed class TableFit
     // Bit j of row i: the place (xs[i], ys[j]) puts something under an item.
     private readonly int[] blocked = new int[Samples];
 
+    // Each column's squared distance from the band fit along y.
+    private readonly float[] offY = new float[Samples];
+
     private readonly FitQuestion last = new();
     private Vector3 lastAnswer;
 
@@ -175,101 +178,157 @@ public sealed class TableFit
             ys[i] = yLow + ((yHigh - yLow) * i / (Samples - 1));
         }
 
-        Array.Clear(blocked);
-        Block(Tiles, scale, clearance);
-        Block(Ends, scale, room * scale);
-        var best = float.MaxValue;
         place = band;
+        Array.Clear(blocked);
+        if (!Block(scale, clearance, room * scale))
+        {
+            return false;
+        }
+
+        var nearestY = float.PositiveInfinity;
+        for (var j = 0; j < Samples; j++)
+        {
+            offY[j] = (ys[j] - band.Y) * (ys[j] - band.Y);
+            if (offY[j] < nearestY)
+            {
+                nearestY = offY[j];
+            }
+        }
+
+        var best = float.MaxValue;
+        var bestRow = -1;
+        var bestColumn = -1;
         for (var i = 0; i < Samples; i++)
         {
-            if (blocked[i] == AllBlocked)
+            var open = (uint)(~blocked[i] & AllBlocked);
+            var offX = (xs[i] - band.X) * (xs[i] - band.X);
+
+            // Rounding keeps order, so no place of a row comes nearer than its nearest column could.
+            if (open == 0 || !(offX + nearestY < best))
             {
                 continue;
             }
 
-            var x = xs[i];
-            for (var j = 0; j < Samples; j++)
+            for (; open != 0; open &= open - 1)
             {
-                var y = ys[j];
-                var offCentre = ((x - band.X) * (x - band.X)) + ((y - band.Y) * (y - band.Y));
-                if (offCentre < best && (blocked[i] & (1 << j)) == 0)
+                var j = BitOperations.TrailingZeroCount(open);
+                var offCentre = offX + offY[j];
+                if (offCentre < best)
                 {
                     best = offCentre;
-                    place = new Vector3(x, y, -distance);
+                    bestRow = i;
+                    bestColumn = j;
                 }
             }
         }
 
-        return best < float.MaxValue;
-    }
-
-    /// <summary>Marks the grid places that put one of <paramref name="rects"/>, grown by <paramref name="grow"/>, under an item.</summary>
-    private void Block(List<Rect> rects, float scale, float grow)
-    {
-        var xRising = xs[Samples - 1] >= xs[0];
-        var yRising = ys[Samples - 1] >= ys[0];
-        foreach (var world in rects)
+        if (bestRow < 0)
         {
-            foreach (var item in Items)
-            {
-                var (rowFrom, rowTo) = Span(xs, xRising, world.XMin, world.XMax, item.XMin, item.XMax, scale, grow);
-                if (rowFrom >= rowTo)
-                {
-                    continue;
-                }
-
-                var (columnFrom, columnTo) = Span(ys, yRising, world.YMin, world.YMax, item.YMin, item.YMax, scale, grow);
-                if (columnFrom >= columnTo)
-                {
-                    continue;
-                }
-
-                var columns = (int)(((1u << columnTo) - 1u) & ~((1u << columnFrom) - 1u));
-                for (var i = rowFrom; i < rowTo; i++)
-                {
-                    blocked[i] |= columns;
-                }
-            }
+            return false;
         }
+
+        place = new Vector3(xs[bestRow], ys[bestColumn], -distance);
+        return true;
     }
 
     /// <summary>
-    /// The samples <paramref name="at"/> (in order, rising or falling) along one axis at which the rectangle
-    /// <paramref name="low"/>..<paramref name="high"/>, grown by <paramref name="grow"/>, overlaps the item
-    /// <paramref name="itemLow"/>..<paramref name="itemHigh"/> on screen, as a range [from, to). The rectangle's screen
-    /// edges move one way as the sample moves, so each of the two overlap conditions holds on one end of the samples and
-    /// a halving search finds where it changes, each test the very expression a place-by-place check would make.
+    /// Marks the grid places that put a bone, or a wing end's marker room, under an item; false as soon as every place
+    /// is marked. The trays come first and mark the most, so a distance where nothing is clear is given up early.
     /// </summary>
-    private static (int From, int To) Span(float[] at, bool rising, float low, float high, float itemLow, float itemHigh, float scale, float grow)
+    private bool Block(float scale, float clearance, float endRoom)
     {
-        // Rising samples move the rectangle towards low screen values: its low edge comes below the item's high edge
-        // from some sample on, its high edge stays above the item's low edge up to some sample; falling, the other way.
-        var entered = First(at, low, itemHigh, scale, -grow, lowEdge: true, value: rising);
-        var left = First(at, high, itemLow, scale, grow, lowEdge: false, value: !rising);
-        return rising ? (entered, left) : (left, entered);
-    }
-
-    /// <summary>The first sample at which the edge test gives <paramref name="value"/>; it gives the other one before.</summary>
-    private static int First(float[] at, float edge, float itemEdge, float scale, float grow, bool lowEdge, bool value)
-    {
-        var from = 0;
-        var to = Samples;
-        while (from < to)
+        var x = new FitAxis(xs, scale);
+        var y = new FitAxis(ys, scale);
+        foreach (var item in Items)
         {
-            var middle = (from + to) >> 1;
-            var onScreen = ((edge - at[middle]) * scale) + grow;
-            var holds = lowEdge ? onScreen < itemEdge : itemEdge < onScreen;
-            if (holds == value)
+            Block(Tiles, item, x, y, clearance);
+            Block(Ends, item, x, y, endRoom);
+            var all = AllBlocked;
+            foreach (var row in blocked)
             {
-                to = middle;
+                all &= row;
             }
-            else
+
+            if (all == AllBlocked)
             {
-                from = middle + 1;
+                return false;
             }
         }
 
-        return from;
+        return true;
+    }
+
+    private void Block(List<Rect> rects, Rect item, FitAxis x, FitAxis y, float grow)
+    {
+        // The bones of a wing share one side's edges, so that side's span is worked out once for them all, and the
+        // places they mark are gathered into one run of rows before the rows are marked.
+        var rowsOf = new Rect(float.NaN, 0f, 0f, 0f);
+        var columnsOf = rowsOf;
+        var (rowFrom, rowTo) = (0, 0);
+        var columns = 0;
+        var run = new Run(blocked);
+        foreach (var world in rects)
+        {
+            if (world.X != rowsOf.X || world.Width != rowsOf.Width)
+            {
+                rowsOf = world;
+                (rowFrom, rowTo) = x.Span(world.XMin, world.XMax, item.XMin, item.XMax, grow);
+            }
+
+            if (rowFrom >= rowTo)
+            {
+                continue;
+            }
+
+            if (world.Y != columnsOf.Y || world.Height != columnsOf.Height)
+            {
+                columnsOf = world;
+                var (columnFrom, columnTo) = y.Span(world.YMin, world.YMax, item.YMin, item.YMax, grow);
+                columns = columnFrom < columnTo ? (int)(((1u << columnTo) - 1u) & ~((1u << columnFrom) - 1u)) : 0;
+            }
+
+            if (columns != 0)
+            {
+                run.Add(rowFrom, rowTo, columns);
+            }
+        }
+
+        run.Mark();
+    }
+
+    /// <summary>Rows to be marked in the same columns, or the same rows in more columns, gathered before marking.</summary>
+    private ref struct Run(int[] blocked)
+    {
+        private int from;
+        private int to;
+        private int columns;
+
+        public void Add(int rowFrom, int rowTo, int more)
+        {
+            if (more == columns && rowFrom <= to && from <= rowTo)
+            {
+                from = Math.Min(from, rowFrom);
+                to = Math.Max(to, rowTo);
+                return;
+            }
+
+            if (rowFrom == from && rowTo == to)
+            {
+                columns |= more;
+                return;
+            }
+
+            Mark();
+            (from, to, columns) = (rowFrom, rowTo, more);
+        }
+
+        public readonly void Mark()
+        {
+            for (var i = from; i < to; i++)
+            {
+                blocked[i] |= columns;
+            }
+        }
     }
 
     /// <summary>Everything the last search was given, so the same question is answered from memory.</summary>
