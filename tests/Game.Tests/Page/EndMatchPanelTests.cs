@@ -37,9 +37,9 @@ public sealed class EndMatchPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "win", "156", "0")]
-    [InlineData(false, "lose", "0", "156")]
-    public void TheWonOrTheLostMessageShowsWithItsSoundAndTheFinalScore(bool humanWins, string sound, string score0, string score1)
+    [InlineData(true, "win", "156", "0", "You went out · Computer's hand: 11")]
+    [InlineData(false, "lose", "0", "156", "Blocked: nobody can play · Your hand: 7 · Computer's hand: 4")]
+    public void TheWonOrTheLostMessageShowsWithItsSoundTheFinalScoreAndHowTheLastRoundEnded(bool humanWins, string sound, string score0, string score1, string lastRound)
     {
         var panel = EndMatch(humanWins);
 
@@ -47,6 +47,7 @@ public sealed class EndMatchPanelTests : IDisposable
         Assert.Equal(!humanWins, panel.LostPanel!.ActiveSelf);
         Assert.Contains(sound, table.Host.Audio.OneShots);
         Assert.Equal([score0, score1], panel.ScoreTexts.Select(l => l!.Text));
+        Assert.Equal(lastRound, panel.LastRoundText!.Text);
         Assert.NotNull(BackKeyManager.Init!.GetDelegateFromKey("CanvasGameOver"));
     }
 

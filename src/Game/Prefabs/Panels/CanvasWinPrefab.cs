@@ -38,6 +38,7 @@ public static class CanvasWinPrefab
 
         UiKit.Label(main, "Colon", new Vector2(0f, -68f), new Vector2(40f, 60f), 48f, UiKit.MutedInk, bold: true).Text = ":";
 
+        panel.LastRoundText = UiKit.Label(main, "LastRound", new Vector2(0f, 13f), new Vector2(560f, 28f), 22f, UiKit.MutedInk);
         panel.HintsText = UiKit.Label(main, "Hints", new Vector2(0f, -122f), new Vector2(400f, 26f), 22f, UiKit.MutedInk);
         UiKit.SecondaryButton(main, "Review", new Vector2(-205f, -190f), new Vector2(170f, 76f), "Button.Review", "Review", panel.ButtonReview);
         var again = UiKit.Button(main, "NewGame", new Vector2(0f, -190f), new Vector2(210f, 84f), "Button.NewGame", "New game", panel.ButtonNewGame);

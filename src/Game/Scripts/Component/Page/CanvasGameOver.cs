@@ -37,6 +37,9 @@ public sealed class CanvasGameOver : Behaviour
     /// <summary>Final score of each seat, by seat.</summary>
     public Label?[] ScoreTexts = [];
 
+    /// <summary>How the last round ended and where its points came from, as the end-of-round panel says it.</summary>
+    public Label? LastRoundText;
+
     /// <summary>How many hints the player asked for in the match.</summary>
     public Label? HintsText;
 
@@ -70,8 +73,23 @@ public sealed class CanvasGameOver : Behaviour
         if (HintsText is not null)
         {
             var hints = MatchReview.Instance.HintsUsed;
-            HintsText.Text = LanguageService.Instance.GetFromFile("UI", "Result.HintsUsed", "hints used: {0}", hints);
+            HintsText.Text = LanguageService.Instance.GetFromFile("UI", "Result.HintsUsed", "Hints used: {0}", hints);
         }
+
+        LastRoundText?.Text = LastRound();
+    }
+
+    /// <summary>The match ends on a round whose own panel never opens: its ending and points are told here.</summary>
+    private string LastRound()
+    {
+        var rounds = GameData.Instance.RoundDataList;
+        if (rounds is not { Count: > 0 } || Controller.Scoring.LastScore is not { } score)
+        {
+            return string.Empty;
+        }
+
+        var (ending, points) = RoundSummary.Describe(rounds[^1], score.Blocked, GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES, score);
+        return ending + " · " + points;
     }
 
     /// <summary>The review of the finished match's rounds, over the panel.</summary>
