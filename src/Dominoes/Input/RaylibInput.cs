@@ -26,6 +26,11 @@ internal sealed class RaylibInput(InputState input)
         (Key.D, KeyboardKey.D, KeyboardKey.Null),
         (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
         (Key.F1, KeyboardKey.F1, KeyboardKey.Null),
+        (Key.M, KeyboardKey.M, KeyboardKey.Null),
+        (Key.Plus, KeyboardKey.Equal, KeyboardKey.KpAdd),
+        (Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract),
+        (Key.Zero, KeyboardKey.Zero, KeyboardKey.Kp0),
+        (Key.Home, KeyboardKey.Home, KeyboardKey.Null),
     ];
 
     private bool fullscreenAsked;

@@ -38,7 +38,9 @@ public sealed class EngineContext : IDisposable
         Tweens = new TweenRunner();
         Screen = new ScreenInfo();
         Input = new InputState();
-        EventSystem = new EventSystem(new Raycaster(Scene, () => Screen.Reference));
+        var raycaster = new Raycaster(Scene, () => Screen.Reference);
+        EventSystem = new EventSystem(raycaster);
+        Focus = new FocusNavigator(Scene, raycaster, () => Screen.Reference);
         Resources = new ResourceLibrary(services.ResourceRoot, services.Textures, services.Audio, services.Log);
         Application = new ApplicationState(services.Shell, services.Version);
         previous = current;
@@ -78,6 +80,9 @@ public sealed class EngineContext : IDisposable
 
     public EventSystem EventSystem { get; }
 
+    /// <summary>The keyboard's focus on the interface.</summary>
+    public FocusNavigator Focus { get; }
+
     public ResourceLibrary Resources { get; }
 
     public ApplicationState Application { get; }
@@ -85,7 +90,7 @@ public sealed class EngineContext : IDisposable
     internal Dictionary<object, object> Statics { get; } = [];
 
     /// <summary>
-    /// One frame: pending starts, pointer events, updates, due delayed calls, routines, tweens, then the structural
+    /// One frame: pending starts, pointer events, the keyboard's focus, updates, due delayed calls, routines, tweens, then the structural
     /// changes of the step (destruction, scene load).
     /// </summary>
     public void Tick(float unscaledDelta, float realDelta)
@@ -94,6 +99,7 @@ public sealed class EngineContext : IDisposable
         FitCanvases();
         Scene.RunPendingStarts();
         EventSystem.Process(Input);
+        Focus.Process(Input);
         Scene.UpdateBehaviours();
         Scheduler.RunDue();
         Routines.Step();

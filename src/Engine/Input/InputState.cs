@@ -80,6 +80,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Takes a key press so nothing read later in the frame sees it.</summary>
+    internal void Consume(Key key) => pressed.Remove(key);
+
     public bool GetKey(Key key) => held.Contains(key);
 
     public bool GetKeyDown(Key key) => pressed.Contains(key);

@@ -8,8 +8,8 @@ namespace Dominoes.Engine.Rendering;
 
 /// <summary>
 /// Draws one frame: the table layer through the main camera (sprites and texts by sorting order, ties in scene order),
-/// then each canvas in its order, its elements depth first so children cover their parents. A hovered button is drawn
-/// grown about its centre with everything on it. Reuses its lists, so a steady scene draws without allocating.
+/// then each canvas in its order, its elements depth first so children cover their parents. A hovered button (or, while
+/// keys are in use, the focused one) is drawn grown about its centre with everything on it, the focused one ringed. Reuses its lists, so a steady scene draws without allocating.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -18,6 +18,7 @@ public sealed class SceneRenderer
     private readonly CanvasOrder canvasOrder = new();
     private IRenderBackend backend = null!;
     private ReferenceSpace space;
+    private FocusNavigator focus = null!;
 
     // The hovered button's growth, applied to what is drawn under it: scale about a screen point (1: none).
     private float liftScale = 1f;
@@ -27,6 +28,7 @@ public sealed class SceneRenderer
     {
         backend = target;
         space = engine.Screen.Reference;
+        focus = engine.Focus;
         var camera = Camera.Main;
         backend.Clear(camera?.Background ?? Color.Black);
         if (camera is not null)
@@ -97,13 +99,19 @@ public sealed class SceneRenderer
         var rect = go.RectTransform;
         var lifts = false;
         var tint = Color.White;
+        Button? ringed = null;
         foreach (var component in go.ComponentList)
         {
-            if (component is Button { Hovered: true, Enabled: true, HoverTint: { } hoverTint })
+            if (component is Button { Enabled: true } button && button.Focused)
+            {
+                ringed = button;
+            }
+
+            if (component is Button { Highlighted: true, Enabled: true, HoverTint: { } hoverTint })
             {
                 tint = hoverTint;
             }
-            else if (component is Button { Hovered: true, Enabled: true } && liftScale == 1f)
+            else if (component is Button { Highlighted: true, Enabled: true } && liftScale == 1f)
             {
                 lifts = true;
                 var scale = rect.LossyScale;
@@ -148,10 +156,28 @@ public sealed class SceneRenderer
             backend.PopClip();
         }
 
+        if (ringed is not null)
+        {
+            DrawRing(rect);
+        }
+
         if (lifts)
         {
             liftScale = 1f;
         }
+    }
+
+    /// <summary>The keyboard's focus: a ring just outside the button, grown with it.</summary>
+    private void DrawRing(RectTransform rect)
+    {
+        if (focus.Ring is null)
+        {
+            return;
+        }
+
+        var box = ScreenRect(rect);
+        var pixels = box.Size + new Vector2(2f * focus.RingOverscan * space.Scale * liftScale);
+        backend.DrawSlicedSprite(focus.Ring, box.Center, pixels, space.Scale * 0.5f * liftScale, focus.RingColor);
     }
 
     private Vector2 Lifted(Vector2 screen) => liftCentre + ((screen - liftCentre) * liftScale);

@@ -33,12 +33,21 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
 
     /// <summary>
     /// Set for a button with neighbours edge to edge (a segment of a row), which a lift would run over: under the
-    /// pointer its own picture is drawn in place, with this tint, instead of grown.
+    /// pointer or the keyboard's focus its own picture is drawn in place, with this tint, instead of grown.
     /// </summary>
     public Color? HoverTint { get; set; }
 
-    /// <summary>The pointer is over the button and a click would take: it is drawn lifted.</summary>
+    /// <summary>The pointer is over the button and a click would take.</summary>
     public bool Hovered => pointerOver && ShowsHover && Clickable;
+
+    /// <summary>The screen's main button, where the keyboard's focus starts.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>The keyboard's focus is on the button.</summary>
+    public bool Focused => ReferenceEquals(Engine.Focus.Focused, this);
+
+    /// <summary>Drawn lifted (or tinted): under the keyboard's focus while keys are in use, else under the pointer.</summary>
+    public bool Highlighted => Engine.Focus.KeysInUse ? Focused : Hovered;
 
     public PointerShape PointerShape => ShowsHover && Clickable ? PointerShape.Hand : PointerShape.Arrow;
 
@@ -95,7 +104,7 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
     /// <summary>Clicks the button as if the pointer had, for keyboard play and tests.</summary>
     public void Click() => OnPointerClick(new PointerEventData());
 
-    private bool Clickable => Interactable && GroupsInteractable();
+    internal bool Clickable => Interactable && GroupsInteractable();
 
     private bool GroupsInteractable()
     {

@@ -30,6 +30,18 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnScroll(PointerEventData eventData) => ScrollBy(-eventData.ScrollDelta * WheelStep);
 
+    /// <summary>Whether the content can move further up (<paramref name="direction"/> 1) or down (-1).</summary>
+    public bool CanScroll(int direction)
+    {
+        if (Content is null)
+        {
+            return false;
+        }
+
+        var y = Content.AnchoredPosition.Y;
+        return direction > 0 ? y < MathF.Max(0f, Content.Size.Y - RectTransform.Size.Y) - 0.5f : y > 0.5f;
+    }
+
     /// <summary>Moves the content up by <paramref name="units"/> (negative: down), within bounds.</summary>
     public void ScrollBy(float units)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Controllers;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Core;
 using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
@@ -63,6 +64,7 @@ public static class GameSceneBuilder
         var keys = new GameObject(nameof(KeyboardPlay)).AddComponent<KeyboardPlay>();
         keys.Controller = controller;
         keys.Focus.Frame = HudKit.Sliced("focus_frame", FocusFrameBorder);
+        FocusRing.Fit(EngineContext.Current);
     }
 
     private static Camera BuildCamera()

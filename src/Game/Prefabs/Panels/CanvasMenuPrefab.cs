@@ -36,7 +36,7 @@ public static class CanvasMenuPrefab
         UiKit.Text(panel, "Title", new Vector2(0f, 226f), new Vector2(440f, 56f), 40f, UiKit.Ink, "Menu.Title", "New game", bold: true);
         UiKit.IconButton(panel, "Close", "icon_close", new Vector2(248f, 226f), 60f, () => menu.OnClick(CanvasMenu.Close));
         ModeCards.Build(panel, 122f, 112f, CardSize, primary: true, menu.OnClick);
-        UiKit.SecondaryButton(panel, "BackToMatch", new Vector2(-132f, -222f), FooterSize, "Button.Continue", "Continue", () => menu.OnClick(CanvasMenu.BackToMatch));
+        UiKit.SecondaryButton(panel, "BackToMatch", new Vector2(-132f, -222f), FooterSize, "Button.Continue", "Continue", () => menu.OnClick(CanvasMenu.BackToMatch)).IsDefault = true;
         UiKit.SecondaryButton(panel, "Home", new Vector2(132f, -222f), FooterSize, "Button.Home", "Home", () => menu.OnClick(CanvasMenu.Home));
         return canvas;
     }

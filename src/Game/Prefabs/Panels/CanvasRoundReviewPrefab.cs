@@ -50,7 +50,7 @@ public static class CanvasRoundReviewPrefab
         panel.MoveText = UiKit.Label(main, "Move", new Vector2(0f, -164f), new Vector2(860f, 34f), 26f, UiKit.Ink, bold: true);
         panel.ExpertText = UiKit.Label(main, "Expert", new Vector2(0f, -202f), new Vector2(860f, 30f), 22f, UiKit.GainInk, bold: true);
 
-        UiKit.Button(main, "Back", new Vector2(-110f, -276f), new Vector2(180f, 72f), "Review.Back", "Back", panel.Back);
+        UiKit.Button(main, "Back", new Vector2(-110f, -276f), new Vector2(180f, 72f), "Review.Back", "Back", panel.Back).IsDefault = false;
         UiKit.Button(main, "Forward", new Vector2(110f, -276f), new Vector2(180f, 72f), "Review.Forward", "Next", panel.Forward);
         var roundButtons = UiKit.Element(main, "Rounds", Vector2.Zero, Vector2.Zero);
         UiKit.SecondaryButton(roundButtons.Transform, "PreviousRound", new Vector2(-RoundButtonX, -276f), new Vector2(RoundButtonWidth, 60f), "Review.PreviousRound", "Previous round", panel.PreviousRound);

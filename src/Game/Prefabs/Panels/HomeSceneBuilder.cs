@@ -52,6 +52,7 @@ public static class HomeSceneBuilder
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>().Background = Color.FromBytes(16, 48, 30);
 
+        FocusRing.Fit(EngineContext.Current);
         var canvas = Canvas.Create("HomeCanvas", 0).GameObject;
         var menu = canvas.AddComponent<HomeMenu>();
         menu.Root = root;

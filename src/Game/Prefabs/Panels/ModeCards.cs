@@ -30,6 +30,9 @@ internal static class ModeCards
             var button = primary
                 ? UiKit.Button(parent, mode.Name, place, size, mode.Key, mode.Fallback, () => click(mode.Index))
                 : UiKit.SecondaryButton(parent, mode.Name, place, size, mode.Key, mode.Fallback, () => click(mode.Index));
+
+            // Beside a way back to the match, a new match is not where the keys should start.
+            button.IsDefault = false;
             var caption = button.Transform.Find("Caption")!.GameObject.RequireComponent<Label>();
             caption.RectTransform.AnchoredPosition = new Vector2(0f, size.Y * 0.17f);
             caption.RectTransform.SizeDelta = new Vector2(size.X - 48f, size.Y * 0.42f);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Component.Effect;
+using Assets.Scripts.Component.Element;
+using Assets.Scripts.Data;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
@@ -50,8 +52,9 @@ public static class SettingPanelPrefab
         body.OffsetMax = new Vector2(-BodyMargin, 0f);
 
         var switches = Row(body, "Switches", top - 142f, 80f);
-        panel.BtnMusic = Switch(Half(switches, 0), "Music", "Setting.Music", "Music", () => panel.OnClick(2));
-        panel.BtnSound = Switch(Half(switches, 1), "Sound", "Setting.Sound", "Sound", () => panel.OnClick(3));
+        panel.BtnMusic = Switch(Half(switches, 0), "Music", "Setting.Music", "Music", () => panel.OnClick(2), static () => CommonSetting.Instance.IsMusic);
+        panel.BtnSound = Switch(Half(switches, 1), "Sound", "Setting.Sound", "Sound", () => panel.OnClick(3), static () => CommonSetting.Instance.IsSound);
+        panel.BtnMusic.Transform.Parent!.GameObject.RequireComponent<Button>().IsDefault = true;
 
         var skins = Row(body, "Skins", top - 290f, 190f);
         var table = Preview(Half(skins, 0), "Background", "Setting.Background", "Table background", () => panel.OnClick(9));
@@ -104,8 +107,8 @@ public static class SettingPanelPrefab
         return half;
     }
 
-    /// <summary>A caption at the left of a strip and the switch at its right; the switch's picture is returned.</summary>
-    private static Image Switch(RectTransform half, string name, string key, string fallback, Action click)
+    /// <summary>A caption at the left of a strip and the switch at its right (Left and Right set it too); the switch's picture is returned.</summary>
+    private static Image Switch(RectTransform half, string name, string key, string fallback, Action click, Func<bool> isOn)
     {
         var strip = new GameObject(name, half, ui: true);
         strip.RectTransform.Stretch();
@@ -114,6 +117,7 @@ public static class SettingPanelPrefab
         background.Sliced = true;
         background.Color = UiKit.Strip;
         strip.AddComponent<Button>().Clicked += click;
+        strip.AddComponent<SwitchKeys>().IsOn = isOn;
 
         var caption = UiKit.Text(strip.Transform, "Caption", Vector2.Zero, new Vector2(200f, 44f), 30f, UiKit.Ink, key, fallback, bold: true);
         caption.Alignment = TextAlignment.MiddleLeft;

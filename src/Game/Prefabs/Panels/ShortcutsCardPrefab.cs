@@ -11,15 +11,15 @@ public static class ShortcutsCardPrefab
     public const string Path = ShortcutsCard.Template;
     public const int SortingOrder = 70;
 
-    private const float RowHeight = 44f;
-    private const float FirstRowY = 176f;
+    private const float RowHeight = 34f;
+    private const float FirstRowY = 221f;
 
     private const float TextSize = 24f;
 
     // Some languages name their keys at length: a row's texts shrink to their column rather than run over.
     private const float SmallestTextSize = 15f;
 
-    private static readonly Vector2 PanelSize = new(940f, 610f);
+    private static readonly Vector2 PanelSize = new(940f, 680f);
 
     // Centre and width of the two columns.
     private static readonly Vector2 KeysColumn = new(-240f, 400f);
@@ -33,6 +33,11 @@ public static class ShortcutsCardPrefab
         ("Keys.Play.Keys", "Enter", "Keys.Play", "Play the bone on the chosen end"),
         ("Keys.Draw.Keys", "D", "Keys.Draw", "Draw from the boneyard when you must"),
         ("Keys.Hint.Keys", "H", "Keys.Hint", "A hint for your move"),
+        ("Keys.Zoom.Keys", "+  or  -", "Keys.Zoom", "Zoom the table in or out"),
+        ("Keys.Pan.Keys", "Shift + Left, Right, Up, Down", "Keys.Pan", "Move the view of the table"),
+        ("Keys.Fit.Keys", "0  or  Home", "Keys.Fit", "The whole table again"),
+        ("Keys.Menu.Keys", "M", "Keys.Menu", "Open the game menu"),
+        ("Keys.Buttons.Keys", "Tab, arrows, Enter", "Keys.Buttons", "On menus and panels: go to a button, press it"),
         ("Keys.Confirm.Keys", "Enter  or  Space", "Keys.Confirm", "Next round, new match, or yes to a question"),
         ("Keys.Back.Keys", "Escape", "Keys.Back", "Close what is on top, drop the focus, or leave"),
         ("Keys.Screen.Keys", "F11  or  Alt+Enter", "Keys.Screen", "Fill the screen, or give it back"),
@@ -46,7 +51,7 @@ public static class ShortcutsCardPrefab
         UiKit.Backdrop(canvas.Transform, 0.5f);
         var main = UiKit.Panel(canvas.Transform, "Main", Vector2.Zero, PanelSize);
         card.Main = main;
-        UiKit.Text(main, "Title", new Vector2(0f, 246f), new Vector2(700f, 52f), 38f, UiKit.Ink, "Keys.Title", "Keyboard shortcuts", bold: true);
+        UiKit.Text(main, "Title", new Vector2(0f, 284f), new Vector2(700f, 52f), 38f, UiKit.Ink, "Keys.Title", "Keyboard shortcuts", bold: true);
         for (var i = 0; i < Rows.Length; i++)
         {
             var (keysKey, keys, actionKey, action) = Rows[i];
@@ -55,7 +60,7 @@ public static class ShortcutsCardPrefab
             Fit(UiKit.Text(main, "Action" + i, new Vector2(ActionColumn.X, y), new Vector2(ActionColumn.Y, RowHeight), TextSize, UiKit.Ink, actionKey, action), TextAlignment.MiddleLeft);
         }
 
-        UiKit.Text(main, "Close", new Vector2(0f, -254f), new Vector2(700f, 36f), 22f, UiKit.MutedInk, "Keys.Close", "Press any key or click to close");
+        UiKit.Text(main, "Close", new Vector2(0f, -292f), new Vector2(700f, 36f), 22f, UiKit.MutedInk, "Keys.Close", "Press any key or click to close");
         return canvas;
     }
 

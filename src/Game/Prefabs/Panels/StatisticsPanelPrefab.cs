@@ -89,7 +89,8 @@ public static class StatisticsPanelPrefab
         var question = UiKit.Text(box, "Question", new Vector2(0f, 44f), new Vector2(ConfirmSize.X - 80f, 110f), 30f, UiKit.Ink, "Stats.ResetQuestion", "Reset all statistics? This cannot be undone.", bold: true);
         question.Wrap = true;
         UiKit.SecondaryButton(box, "Cancel", new Vector2(-125f, -76f), new Vector2(220f, 64f), "Button.Cancel", "Cancel", () => panel.OnClick(3));
-        UiKit.Button(box, "Confirm", new Vector2(125f, -76f), new Vector2(220f, 64f), "Button.Reset", "Reset", () => panel.OnClick(2));
+        // Wiping the statistics is not undone: the keys start on Cancel.
+        UiKit.Button(box, "Confirm", new Vector2(125f, -76f), new Vector2(220f, 64f), "Button.Reset", "Reset", () => panel.OnClick(2)).IsDefault = false;
         panel.MessagePanelTransform = box;
     }
 

@@ -132,9 +132,16 @@ internal static class UiKit
         return image;
     }
 
-    /// <summary>The green primary button with a localized caption; <paramref name="click"/> runs on every click.</summary>
-    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click) =>
-        Pill(parent, name, "button_primary", Color.White, position, size, key, fallback, click);
+    /// <summary>
+    /// The green primary button with a localized caption; <paramref name="click"/> runs on every click. Being the
+    /// panel's main choice, the keyboard's focus starts on it.
+    /// </summary>
+    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click)
+    {
+        var button = Pill(parent, name, "button_primary", Color.White, position, size, key, fallback, click);
+        button.IsDefault = true;
+        return button;
+    }
 
     /// <summary>The ivory button for the quieter choice beside a primary one, with a dark caption.</summary>
     public static Button SecondaryButton(Transform parent, string name, Vector2 position, Vector2 size, string key, string fallback, Action click) =>

@@ -13,7 +13,8 @@ namespace Assets.Scripts.Controllers;
 /// <summary>
 /// A match played from the keyboard: Left and Right (or Tab and Shift+Tab) move a focus through the bones the human
 /// can play, Up and Down choose among the ends that bone fits, Enter plays it there, D draws when a draw is due (the
-/// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card. The focus shows from the first
+/// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card, M the game menu; + and -, Shift
+/// and the arrows, 0 or Home move the view. The focus shows from the first
 /// key and stays from turn to turn until the mouse is used or the back key drops it. Nothing happens while a panel
 /// covers the table or while it is not the human's move.
 /// </summary>
@@ -24,6 +25,10 @@ public sealed class KeyboardPlay : Behaviour
     private int endCount;
     private int endChoice;
     private Vector2 pointer;
+    private TableViewKeys? view;
+
+    // The table's screen button that opens the game menu.
+    private const int MenuButton = 1;
 
     /// <summary>The match controller of this table, handed over by the scene builder.</summary>
     public MatchController Controller
@@ -47,10 +52,19 @@ public sealed class KeyboardPlay : Behaviour
     /// <summary>The ends the focused bone fits, in the order Up steps through them.</summary>
     public ReadOnlySpan<BoardInsertPoint> Ends => ends.AsSpan(0, Focus.Bone is null ? 0 : endCount);
 
-    protected override void Awake() => BackKeyManager.DropTableFocus = DropFocus;
+    protected override void Awake()
+    {
+        BackKeyManager.DropTableFocus = DropFocus;
+        Engine.Focus.KeysTaken = TableHasKeys;
+    }
 
     protected override void OnDestroy()
     {
+        if (Engine.Focus.KeysTaken == TableHasKeys)
+        {
+            Engine.Focus.KeysTaken = null;
+        }
+
         if (BackKeyManager.DropTableFocus == DropFocus)
         {
             BackKeyManager.DropTableFocus = null;
@@ -77,6 +91,18 @@ public sealed class KeyboardPlay : Behaviour
         if (input.GetKeyDown(Key.F1) || input.GetKeyDown(Key.QuestionMark))
         {
             ShortcutsCard.Open();
+            return;
+        }
+
+        if (input.GetKeyDown(Key.M))
+        {
+            game.OnClick(MenuButton);
+            return;
+        }
+
+        (view ??= new TableViewKeys(game.TableCamera)).Update(Engine);
+        if (TableViewKeys.Panning(input))
+        {
             return;
         }
 
@@ -134,6 +160,9 @@ public sealed class KeyboardPlay : Behaviour
 
         HandleKeys(game, input);
     }
+
+    // The bare table's keys are the hand's; the interface's focus takes over while a panel covers it.
+    private bool TableHasKeys() => !TableCover.IsCovered(Controller);
 
     /// <summary>The back key on the bare table: the focus goes until the next key, as a mouse move takes it; whether there was one.</summary>
     private bool DropFocus()

@@ -19,7 +19,7 @@ namespace Assets.Scripts.Component.Page;
 /// whether they still hash to it), both starting hands face up, and the round step by step, with the Expert's
 /// choice beside each of the human's moves. Left and right step, up and down change the round, Escape closes.
 /// </summary>
-public sealed class CanvasRoundReview : Behaviour
+public sealed class CanvasRoundReview : Behaviour, IArrowKeysOwner
 {
     public const string Template = "Prefabs/CanvasRoundReview";
     public const string BackKey = "CanvasRoundReview";
