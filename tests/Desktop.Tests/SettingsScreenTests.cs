@@ -154,7 +154,7 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
                 Assert.NotEmpty(buttons);
             }
 
-            window.PressKey("Return");
+            window.PressKey("d");
         }
     }
 

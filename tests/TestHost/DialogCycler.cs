@@ -7,14 +7,17 @@ using Dominoes.Engine.Scenes;
 
 namespace Dominoes.TestHost;
 
-/// <summary>Once the game screen is up, opens the first dialog; each Enter closes it and opens the next.</summary>
+/// <summary>
+/// Once the game screen is up, opens the first dialog; each D closes it and opens the next (Enter would press the
+/// dialog's button under the keyboard's ring instead).
+/// </summary>
 internal sealed class DialogCycler : Behaviour
 {
     private int shown = -1;
 
     protected override void Update()
     {
-        if (Domino.sharedController is null || (shown >= 0 && !Engine.Input.GetKeyDown(Key.Enter)))
+        if (Domino.sharedController is null || (shown >= 0 && !Engine.Input.GetKeyDown(Key.D)))
         {
             return;
         }

@@ -58,6 +58,7 @@ static void StartScene(LaunchOptions options, EngineContext engine)
         GameProbe.Attach();
         ScreenProbe.Attach();
         PanelProbe.Attach();
+        FocusProbe.Attach();
     }
 
     if (options.FailInFrame)

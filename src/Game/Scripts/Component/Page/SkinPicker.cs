@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Scenes;
+using Dominoes.Engine.UI;
 using MatchController = Assets.Scripts.Domino.Domino;
 
 namespace Assets.Scripts.Component.Page;
@@ -68,6 +69,15 @@ public abstract class SkinPicker : Behaviour
             else
             {
                 Debugger.Warn("{0}: stored index {1} has no tile of the {2}.", GetType().Name, stored, tiles.Count);
+            }
+        }
+
+        // The keyboard's ring starts on the skin in use, as the frame does.
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i].GameObject.GetComponent<Button>() is { } tile)
+            {
+                tile.IsDefault = i == stored;
             }
         }
 
