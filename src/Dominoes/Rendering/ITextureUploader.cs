@@ -6,10 +6,11 @@ namespace Dominoes.Desktop.Rendering;
 internal interface ITextureUploader
 {
     /// <summary>
-    /// The picture's texture with its size halved <paramref name="level"/> times; null (said once in the log) when it
+    /// The picture's texture with its size halved <paramref name="level"/> times, with its smaller levels when
+    /// <paramref name="mipmaps"/> (filtered trilinearly) or alone (bilinearly); null (said once in the log) when it
     /// cannot be decoded or uploaded.
     /// </summary>
-    Texture2D? TryUpload(string path, int level, out bool opaque);
+    Texture2D? TryUpload(string path, int level, bool mipmaps, out bool opaque);
 
     void Unload(Texture2D texture);
 

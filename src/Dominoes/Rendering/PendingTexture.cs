@@ -9,7 +9,9 @@ namespace Dominoes.Desktop.Rendering;
 /// one drawn much smaller is read through its mipmaps.
 /// A large picture (a table background) holds only the resolution its draws need: twelve of them shown as tiles in a
 /// picker take a few hundred kilobytes, not a hundred megabytes, and one no drawn frame has needed for
-/// <see cref="ReleaseAfterSeconds"/> leaves the GPU until it is drawn again.
+/// <see cref="ReleaseAfterSeconds"/> leaves the GPU until it is drawn again. Held at a level it is drawn bilinearly
+/// from, it has no smaller levels (a table background at the start: a third less memory and no chain to make); a
+/// draw that needs them uploads it again with them.
 /// </summary>
 internal sealed class PendingTexture
 {
@@ -29,6 +31,7 @@ internal sealed class PendingTexture
     private readonly int height;
     private Texture2D? texture;
     private int level;
+    private bool mipmapped = true;
     private bool noMoreUploads;
     private long neededFrame;
     private double neededAt;
@@ -66,6 +69,9 @@ internal sealed class PendingTexture
     /// <summary>How many times the held texture's size is halved from the picture's.</summary>
     public int Level => level;
 
+    /// <summary>Whether the held texture has its smaller levels.</summary>
+    public bool Mipmapped => mipmapped;
+
     /// <summary>
     /// The texture, set up to be drawn at <paramref name="scale"/> of the picture's size; null when it cannot be had.
     /// Unless <paramref name="reducible"/>, it is the full-size one.
@@ -74,10 +80,16 @@ internal sealed class PendingTexture
     {
         if (!noMoreUploads)
         {
-            var needed = Large && reducible ? LevelFor(scale) : 0;
+            var reduced = Large && reducible;
+            var needed = reduced ? LevelFor(scale) : 0;
             if (texture is null || needed < level)
             {
-                Upload(needed);
+                Upload(needed, mipmaps: !reduced || !Bilinear(scale, needed));
+            }
+            else if (!mipmapped && !Bilinear(scale, level))
+            {
+                // Also drawn large elsewhere (the chosen table, and its tile in the picker): one texture serves both.
+                Upload(level, mipmaps: true);
             }
 
             if (needed <= level)
@@ -92,7 +104,7 @@ internal sealed class PendingTexture
             return null;
         }
 
-        var wanted = scale * (1 << level) >= BilinearFromScale ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        var wanted = !mipmapped || Bilinear(scale, level) ? TextureFilter.Bilinear : TextureFilter.Trilinear;
         if (wanted != filter)
         {
             filter = wanted;
@@ -141,7 +153,9 @@ internal sealed class PendingTexture
         return level;
     }
 
-    private void Upload(int wanted)
+    private static bool Bilinear(float scale, int level) => scale * (1 << level) >= BilinearFromScale;
+
+    private void Upload(int wanted, bool mipmaps)
     {
         var top = 0;
         while ((width >> (top + 1)) > 0 && (height >> (top + 1)) > 0)
@@ -150,7 +164,7 @@ internal sealed class PendingTexture
         }
 
         var chosen = Math.Min(wanted, top);
-        var fresh = uploader.TryUpload(path!, chosen, out var opaque);
+        var fresh = uploader.TryUpload(path!, chosen, mipmaps, out var opaque);
         if (fresh is null)
         {
             // Said once in the log; a coarser texture held already still serves.
@@ -165,7 +179,8 @@ internal sealed class PendingTexture
 
         texture = fresh;
         level = chosen;
+        mipmapped = mipmaps;
         Opaque = opaque;
-        filter = TextureFilter.Trilinear;
+        filter = mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
     }
 }

@@ -32,7 +32,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         catch (InvalidDataException)
         {
             // Not a PNG: Raylib may still read it, and says now if it cannot.
-            var texture = Upload(path, 0, out var opaque);
+            var texture = Upload(path, 0, mipmaps: true, out var opaque);
             (width, height) = (texture.Width, texture.Height);
             pending = new PendingTexture(texture, opaque, this, use);
         }
@@ -67,11 +67,11 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         large.Clear();
     }
 
-    public Texture2D? TryUpload(string path, int level, out bool opaque)
+    public Texture2D? TryUpload(string path, int level, bool mipmaps, out bool opaque)
     {
         try
         {
-            return Upload(path, level, out opaque);
+            return Upload(path, level, mipmaps, out opaque);
         }
         catch (InvalidDataException e)
         {
@@ -85,7 +85,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
 
     public void SetFilter(Texture2D texture, TextureFilter filter) => Raylib.SetTextureFilter(texture, filter);
 
-    private static Texture2D Upload(string path, int level, out bool opaque)
+    private static Texture2D Upload(string path, int level, bool mipmaps, out bool opaque)
     {
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
@@ -93,10 +93,16 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
             throw new InvalidDataException($"Raylib cannot decode \"{path}\" as a picture.");
         }
 
-        Raylib.ImageAlphaPremultiply(ref image);
+        // Premultiplying leaves opaque pixels as they are, and Raylib does it by way of floats: a table background
+        // took it 30 to 60 ms for nothing.
         opaque = MipChain.IsOpaque(image);
+        if (!opaque)
+        {
+            Raylib.ImageAlphaPremultiply(ref image);
+        }
+
         MipChain.Shrink(ref image, level);
-        var mipmapped = MipChain.TryAdd(ref image);
+        var mipmapped = !mipmaps || MipChain.TryAdd(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -109,7 +115,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
             Raylib.GenTextureMipmaps(ref texture);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

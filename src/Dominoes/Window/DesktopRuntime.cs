@@ -216,6 +216,14 @@ internal sealed class DesktopRuntime : IDisposable
     {
         frame.Begin();
         renderer.Render(Engine, frame);
+        if (Engine.SceneWaitsForStart)
+        {
+            // Taken down like any frame, but not shown: the player's first sight of a screen is the started one, drawn
+            // whole however little its start changed.
+            pictureLost = true;
+            return false;
+        }
+
         var banner = AnnouncementShowing();
         pictureLost |= painter.TakeRedrawWanted() || expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight || banner != bannerDrawn;
         if (!pictureLost && !DrawEveryFrame && frame.SameAsPrevious)

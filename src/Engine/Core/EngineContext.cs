@@ -23,6 +23,9 @@ public sealed class EngineContext : IDisposable
 
     private readonly EngineContext? previous;
 
+    // A scene was built at the end of this step.
+    private bool sceneLoaded;
+
     public EngineContext(EngineServices services)
     {
         Services = services;
@@ -95,6 +98,7 @@ public sealed class EngineContext : IDisposable
     /// </summary>
     public void Tick(float unscaledDelta, float realDelta)
     {
+        sceneLoaded = false;
         Time.Advance(unscaledDelta, realDelta);
         FitCanvases();
         Scene.RunPendingStarts();
@@ -109,6 +113,12 @@ public sealed class EngineContext : IDisposable
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// A scene was built at the end of this step and starts in the next: a frame drawn now would show it unplaced and
+    /// without its pictures.
+    /// </summary>
+    public bool SceneWaitsForStart => sceneLoaded;
+
     /// <summary>Carries out deferred destruction and a queued scene load.</summary>
     public void EndStep()
     {
@@ -117,6 +127,7 @@ public sealed class EngineContext : IDisposable
         {
             Scenes.RunPendingLoad();
             Scene.EndStep();
+            sceneLoaded = true;
         }
     }
 

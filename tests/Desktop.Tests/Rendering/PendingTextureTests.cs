@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dominoes.Desktop.Rendering;
 using Raylib_cs;
 
@@ -111,6 +112,29 @@ public sealed class PendingTextureTests
         Assert.True((width >> level) >= width * scale || level == 0);
     }
 
+    // Uploads written as level and "+" with the smaller levels, "-" without.
+    [Theory]
+    [InlineData(1920, 823, "0.875", true, "0-")]
+    [InlineData(1920, 823, "0.875 0.6", true, "0- 0+")]
+    [InlineData(1920, 823, "0.875 0.4 0.6 1", true, "0- 0+")]
+    [InlineData(1920, 823, "0.4 0.6", true, "1- 0+")]
+    [InlineData(1920, 823, "0.3", true, "1+")]
+    [InlineData(1920, 823, "0.1 0.875", true, "3- 0-")]
+    [InlineData(1920, 823, "1", false, "0+")]
+    [InlineData(300, 300, "0.875", true, "0+")]
+    public void APictureHasItsSmallerLevelsOnlyOnceADrawIsFilteredThroughThem(int width, int height, string scales, bool reducible, string uploads)
+    {
+        var gpu = new FakeGpu();
+        var picture = new PendingTexture("picture", width, height, gpu, new TextureUse());
+
+        foreach (var scale in scales.Split(' '))
+        {
+            picture.For(float.Parse(scale, CultureInfo.InvariantCulture), reducible);
+        }
+
+        Assert.Equal(uploads, string.Join(' ', gpu.Uploads.Select(u => $"{u.Level}{(u.Mipmaps ? '+' : '-')}")));
+    }
+
     [Fact]
     public void ALargerDrawUploadsTheFinerLevelAndLetsTheCoarserGo()
     {
@@ -121,7 +145,7 @@ public sealed class PendingTextureTests
         picture.For(1f);
         picture.For(0.1f);
 
-        Assert.Equal([("background_0", 3), ("background_0", 0)], gpu.Uploads);
+        Assert.Equal([("background_0", 3, false), ("background_0", 0, false), ("background_0", 0, true)], gpu.Uploads);
         Assert.Equal(1, gpu.HeldCount);
         Assert.Equal(0, picture.Level);
     }
@@ -156,12 +180,12 @@ public sealed class PendingTextureTests
 
     private sealed class FakeGpu : ITextureUploader
     {
-        private readonly Dictionary<uint, (string Path, long Pixels)> held = [];
+        private readonly Dictionary<uint, (string Path, long Pixels, bool Mipmaps)> held = [];
         private uint next = 1;
 
         public string? Unreadable { get; init; }
 
-        public List<(string Path, int Level)> Uploads { get; } = [];
+        public List<(string Path, int Level, bool Mipmaps)> Uploads { get; } = [];
 
         public int HeldCount => held.Count;
 
@@ -169,9 +193,9 @@ public sealed class PendingTextureTests
 
         public List<string> HeldPaths => [.. held.Values.Select(h => h.Path).Order(StringComparer.Ordinal)];
 
-        public Texture2D? TryUpload(string path, int level, out bool opaque)
+        public Texture2D? TryUpload(string path, int level, bool mipmaps, out bool opaque)
         {
-            Uploads.Add((path, level));
+            Uploads.Add((path, level, mipmaps));
             opaque = true;
             if (path == Unreadable)
             {
@@ -179,12 +203,14 @@ public sealed class PendingTextureTests
             }
 
             var texture = new Texture2D { Id = next++, Width = Math.Max(1, 1920 >> level), Height = Math.Max(1, 823 >> level) };
-            held.Add(texture.Id, (path, (long)texture.Width * texture.Height));
+            held.Add(texture.Id, (path, (long)texture.Width * texture.Height, mipmaps));
             return texture;
         }
 
         public void Unload(Texture2D texture) => Assert.True(held.Remove(texture.Id), $"texture {texture.Id} unloaded twice");
 
-        public void SetFilter(Texture2D texture, TextureFilter filter) => Assert.True(held.ContainsKey(texture.Id));
+        // Trilinear filtering reads the smaller levels: Raylib refuses it on a texture without them, with a warning.
+        public void SetFilter(Texture2D texture, TextureFilter filter) =>
+            Assert.True(held.TryGetValue(texture.Id, out var picture) && (picture.Mipmaps || filter != TextureFilter.Trilinear));
     }
 }

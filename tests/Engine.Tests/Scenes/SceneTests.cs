@@ -173,4 +173,33 @@ public sealed class SceneTests
         hidden.SetActive(true);
         Assert.True(middle.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void AStepThatBuiltASceneSaysItWaitsForItsStartUntilTheNextStep()
+    {
+        using var host = new HeadlessHost();
+        Probe? table = null;
+        host.Engine.Scenes.Register("Home", () => new GameObject("home").AddComponent<SceneChanger>().Next = "Table");
+        host.Engine.Scenes.Register("Table", () => table = new GameObject("table").AddComponent<Probe>());
+        var waits = new List<bool>();
+
+        host.Step();
+        waits.Add(host.Engine.SceneWaitsForStart);
+        host.Engine.Scenes.LoadScene("Home");
+        for (var step = 0; step < 3; step++)
+        {
+            host.Step();
+            waits.Add(host.Engine.SceneWaitsForStart);
+        }
+
+        Assert.Equal([false, true, true, false], waits);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], table!.Events);
+    }
+
+    private sealed class SceneChanger : Behaviour
+    {
+        public string Next { get; set; } = string.Empty;
+
+        protected override void Start() => Engine.Scenes.LoadScene(Next);
+    }
 }
