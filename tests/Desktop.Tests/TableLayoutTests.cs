@@ -17,10 +17,21 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
 
     private const string MarkerPrefix = "Marker";
 
+    /// <summary>The seats' "Pass" signs, reported wherever they would show.</summary>
+    private static readonly string[] PassSigns = ["ComputerPass", "HumanPass"];
+
+    /// <summary>
+    /// Whether <paramref name="item"/> may show with <paramref name="sign"/>: the open pile never does (a seat passes only
+    /// once the pile is empty, and then it cannot open), nor do the markers with the human's sign (it shows only when
+    /// the human has nothing to play); the computer's sign may still show while the human drags.
+    /// </summary>
+    private static bool ShowsWith(string sign, string item) =>
+        item != "Pile" && !(sign == "HumanPass" && item.StartsWith(MarkerPrefix, StringComparison.Ordinal));
+
     /// <summary>How often the output is looked at while waiting for a line.</summary>
     private const int PollInterval = 50;
 
-    private static readonly string[] Expected = ["ScoreCard", "Menu", "Fingerprint", "Wings", "YourTurn", "Settings", "Scores", "ShowBoard", "Hint", "HumanHand", "ComputerHand", "Pile", "PileCount"];
+    private static readonly string[] Expected = ["ScoreCard", "Menu", "Fingerprint", "Wings", "YourTurn", "Settings", "Scores", "ShowBoard", "Hint", "HumanHand", "ComputerHand", "Pile", "PileCount", .. PassSigns];
 
     private readonly DataFolder data = new();
 
@@ -69,10 +80,14 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
         }
     }
 
-    /// <summary>Every item inside the window and none over another, but for the pairs laid on each other on purpose.</summary>
-    private static void AssertApart(List<ProbedItem> items, int width, int height)
+    /// <summary>
+    /// Every item inside the window and none over another, but for the pairs laid on each other on purpose; each "Pass"
+    /// sign, checked on its own, over none of the items it may show with.
+    /// </summary>
+    private static void AssertApart(List<ProbedItem> all, int width, int height)
     {
-        Assert.All(items, item => Assert.True(item.Inside(width, height), $"{item} is not inside the {width}x{height} window."));
+        Assert.All(all, item => Assert.True(item.Inside(width, height), $"{item} is not inside the {width}x{height} window."));
+        var items = all.Where(item => !PassSigns.Contains(item.Name)).ToList();
         for (var i = 0; i < items.Count; i++)
         {
             for (var j = i + 1; j < items.Count; j++)
@@ -83,6 +98,11 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
                     Assert.False(items[i].Overlaps(items[j]), $"At {width}x{height} {items[i]} overlaps {items[j]}.");
                 }
             }
+        }
+
+        foreach (var sign in all.Where(item => PassSigns.Contains(item.Name)))
+        {
+            Assert.All(items.Where(item => ShowsWith(sign.Name, item.Name)), item => Assert.False(sign.Overlaps(item), $"At {width}x{height} {sign} overlaps {item}."));
         }
     }
 

@@ -10,7 +10,8 @@ namespace Dominoes.TestHost;
 /// <summary>
 /// The rectangles of what the game screen shows over the table, by name, in reference units from the window's centre:
 /// what the desktop tests check for overlaps. Only what is in view is named; the boneyard's tab only as far as it
-/// peeks in; the markers while a drag shows them.
+/// peeks in; the markers while a drag shows them; the seats' "Pass" signs, which show only for a moment, always,
+/// where they would show.
 /// </summary>
 internal static class ItemReport
 {
@@ -39,6 +40,11 @@ internal static class ItemReport
             if (seat.IsDeckShown)
             {
                 items.Add((seat.isOpponent ? "ComputerHand" : "HumanHand", GameScreenMatch.ScreenRect(seat.rtCanvasBgr).Intersect(screen)));
+            }
+
+            if (seat.passBacking is { } sign)
+            {
+                items.Add((seat.isOpponent ? "ComputerPass" : "HumanPass", GameScreenMatch.ScreenRect(sign.RectTransform)));
             }
         }
 

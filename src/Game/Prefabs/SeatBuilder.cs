@@ -17,7 +17,7 @@ internal static class SeatBuilder
 
     /// <summary>The pass indication sits just inside the table, clear of the seat's bones.</summary>
     private const float ComputerPassY = -140f;
-    private const float HumanPassY = 196f;
+    private const float HumanPassY = 214f;
     private static readonly Vector2 PassSize = new(320f, 72f);
 
     public static Player Build(Transform canvas, string name, bool top)

@@ -8,12 +8,13 @@ namespace Dominoes.Game.Tests.Table;
 public sealed class CornerItemsTests
 {
     [Theory]
-    [InlineData(GameMode.FIVES, 1L)]
-    [InlineData(GameMode.BLOCK, 2L)]
-    [InlineData(GameMode.DRAW, 4L)]
-    public void NoPlacedBoneLiesUnderACornerItemOrTheTurnNotesPlace(GameMode mode, long seed)
+    [InlineData(GameMode.FIVES, 1L, 1280, 720)]
+    [InlineData(GameMode.BLOCK, 2L, 1280, 720)]
+    [InlineData(GameMode.DRAW, 4L, 1280, 720)]
+    [InlineData(GameMode.BLOCK, 2L, 800, 1200)]
+    public void NoPlacedBoneLiesUnderACornerItemOrTheTurnNotesPlace(GameMode mode, long seed, int width, int height)
     {
-        using var table = new GameTable();
+        using var table = new GameTable(width, height);
         var covered = new List<string>();
         var measured = -1;
         var runner = new MatchRunner(table)

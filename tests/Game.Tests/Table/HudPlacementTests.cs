@@ -61,6 +61,10 @@ public sealed class HudPlacementTests : IDisposable
             var named = ItemRects();
             named.Add(("computer's hand", Tray(table.Computer)));
             named.Add(("human's hand", Tray(table.Human)));
+
+            // Shown only for a moment when a seat passes, but then over whatever lies there.
+            (string Name, Rect Rect)[] passSigns = [("computer's Pass sign", PassSign(table.Computer)), ("human's Pass sign", PassSign(table.Human))];
+            named.AddRange(passSigns);
             for (var i = 0; i < named.Count; i++)
             {
                 for (var j = i + 1; j < named.Count; j++)
@@ -75,7 +79,7 @@ public sealed class HudPlacementTests : IDisposable
             }
 
             var screen = new Rect(-Config.CalcWidth / 2f, -360f, Config.CalcWidth, 720f);
-            Assert.All(before, item => Assert.True(Inside(item.Rect, screen), $"{width}x{height}: the {item.Name} {item.Rect} is not inside the screen {screen}."));
+            Assert.All(before.Concat(passSigns), item => Assert.True(Inside(item.Rect, screen), $"{width}x{height}: the {item.Name} {item.Rect} is not inside the screen {screen}."));
             foreach (var seat in new[] { table.Human, table.Computer })
             {
                 var scale = seat.rtCanvasBgr.LocalScale;
@@ -153,6 +157,8 @@ public sealed class HudPlacementTests : IDisposable
     }
 
     private static Rect Tray(Player seat) => GameScreenMatch.ScreenRect(seat.rtCanvasBgr);
+
+    private static Rect PassSign(Player seat) => GameScreenMatch.ScreenRect(seat.passBacking!.RectTransform);
 
     private static bool Overlap(Rect a, Rect b)
     {

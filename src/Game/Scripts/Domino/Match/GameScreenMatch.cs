@@ -49,7 +49,7 @@ public sealed class GameScreenMatch : Behaviour
         {
             var players = Controller.players;
             var panelWidth = players.Length > 0 ? players[0].PanelWidth(ScreenLayout.MeasuredHand) : 0f;
-            return ScreenLayout.For(Config.CalcWidth, GameHelper.CheckLongScreen(), panelWidth, Controller.boneyard.HalfShownPeek);
+            return ScreenLayout.For(Config.CalcWidth, GameHelper.CheckLongScreen(), panelWidth);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class GameScreenMatch : Behaviour
         Place(YourTurn, layout.YourTurn, scale);
         foreach (var seat in Controller.players)
         {
-            seat.TakeRoom(seat.isOpponent ? layout.ComputerRoom : layout.HumanRoom, seat.isOpponent ? layout.ComputerPassDepth : layout.HumanPassHeight);
+            seat.TakeRoom(seat.isOpponent ? layout.ComputerRoom : layout.HumanRoom, seat.isOpponent ? layout.ComputerPassDepth : layout.HumanPassHeight, layout.PassScale);
         }
     }
 

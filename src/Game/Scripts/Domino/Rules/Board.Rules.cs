@@ -75,6 +75,8 @@ public partial class Board
             UpdateBoundingBox();
             if (effect)
             {
+                // The camera starts each round centred on the window; the opening bone is kept clear of the items too.
+                Controller.UpdateCamera(null);
                 tile.Transform.Position = Domino.GetWorldPosition(opening with { Z = 1f }, false);
                 var placingPlayer = GameData.Instance.CurrentPlayerIndex;
                 tile.Transform.MoveTo(final, DropDuration).SetEase(Ease.OutBack).OnComplete(() => DidInsertBone(tile, placingPlayer));

@@ -189,9 +189,9 @@ public partial class Player
 
     /// <summary>
     /// The screen's layout gives the panel <paramref name="room"/> reference units of width and puts the "Pass" sign
-    /// <paramref name="passDistance"/> in from the seat's edge.
+    /// <paramref name="passDistance"/> in from the seat's edge, at <paramref name="passScale"/>.
     /// </summary>
-    public void TakeRoom(float room, float passDistance)
+    public void TakeRoom(float room, float passDistance, float passScale)
     {
         var y = (isOpponent ? -passDistance : passDistance) / SeatScale;
         foreach (var part in (ReadOnlySpan<Dominoes.Engine.UI.Graphic?>)[textName, passBacking])
@@ -199,6 +199,7 @@ public partial class Player
             if (part is not null)
             {
                 part.RectTransform.AnchoredPosition = new Vector2(0f, y);
+                part.RectTransform.LocalScale = new Vector3(passScale, passScale, 1f);
             }
         }
 

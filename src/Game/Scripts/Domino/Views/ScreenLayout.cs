@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dominoes.Engine.UI;
 
 namespace Assets.Scripts.Domino;
 
@@ -33,21 +34,17 @@ public readonly record struct ScreenLayout
     private const float ButtonsRight = 16f;
     private const float ButtonsTop = 20f;
 
-    /// <summary>The card's lowest line (the round fingerprint) below the card's top.</summary>
-    private const float CardBlockHeight = 152f;
+    /// <summary>The bottom of the card's lowest line (the round fingerprint's tab) below the card's top.</summary>
+    private const float CardBlockHeight = 159f;
 
     private const float WingSize = 150f;
     private const float WingInset = 13f;
     private static readonly Vector2 YourTurnPlace = new(24f, 56f);
     private const float YourTurnWidth = 220f;
 
-    /// <summary>The hint's line: its width, its height and its bottom edge over the screen's bottom.</summary>
-    private const float HintWidth = 720f;
-    private const float HintHeight = 52f;
-
-    /// <summary>The seats' "Pass" signs, centred this far from their edges.</summary>
+    /// <summary>The seats' "Pass" signs, centred this far from their edges: clear of the hand panels.</summary>
     private const float ComputerPass = 140f;
-    private const float HumanPass = 196f;
+    private const float HumanPass = HandHeight + Clearance + PassHalfHeight;
     private const float PassHalfHeight = 36f;
 
     /// <summary>A long screen keeps the left items and the wing display further from its rounded corners.</summary>
@@ -82,6 +79,9 @@ public readonly record struct ScreenLayout
 
     public float HumanPassHeight { get; init; }
 
+    /// <summary>The signs' scale: smaller only where the table between the rows of items is too low for both.</summary>
+    public float PassScale { get; init; }
+
     /// <summary>
     /// How far down from the top edge and up from the bottom edge rows of items cross the whole width (stacked only),
     /// which the table keeps clear as it does the hands.
@@ -97,10 +97,9 @@ public readonly record struct ScreenLayout
 
     /// <summary>
     /// The layout of a window <paramref name="width"/> reference units wide, for hand panels
-    /// <paramref name="panelWidth"/> wide with a measured hand, and a boneyard tab peeking in <paramref name="tabPeek"/>
-    /// units at the right edge; <paramref name="longScreen"/> scales the seats by 0.9.
+    /// <paramref name="panelWidth"/> wide with a measured hand; <paramref name="longScreen"/> scales the seats by 0.9.
     /// </summary>
-    public static ScreenLayout For(float width, bool longScreen, float panelWidth, float tabPeek)
+    public static ScreenLayout For(float width, bool longScreen, float panelWidth)
     {
         var half = width / 2f;
         var cardInset = longScreen ? LongCardInset : 0f;
@@ -123,19 +122,20 @@ public readonly record struct ScreenLayout
                 YourTurn = YourTurnPlace * scale,
                 ComputerPassDepth = ComputerPass,
                 HumanPassHeight = HumanPass,
+                PassScale = 1f,
                 ComputerRoom = 2f * (half - MathF.Max(leftEdge, RightBlockWidth * scale) - Clearance),
                 HumanRoom = 2f * (half - MathF.Max(bottomLeft, wingLeft) - Clearance),
             };
         }
 
-        return Stack(width, seatScale, panelWidth, tabPeek);
+        return Stack(width, seatScale, panelWidth);
     }
 
     /// <summary>
-    /// Each hand across its whole edge; the top items in a row under the computer's, the bottom ones over the human's.
-    /// The hint's line keeps clear of the boneyard's tab, which reaches down to its height in a portrait window.
+    /// Each hand across its whole edge; the top items in a row under the computer's, the bottom ones over the human's,
+    /// and each seat's "Pass" sign just inside its row.
     /// </summary>
-    private static ScreenLayout Stack(float width, float seatScale, float panelWidth, float tabPeek)
+    private static ScreenLayout Stack(float width, float seatScale, float panelWidth)
     {
         var room = width - (2f * Clearance);
         var handScale = MathF.Min(1f, room / (panelWidth * seatScale));
@@ -145,9 +145,12 @@ public readonly record struct ScreenLayout
         var drop = topRow - (ButtonsTop * scale);
         var wings = WingSize * scale;
         var wingsLeft = ((YourTurnPlace.X + YourTurnWidth) * scale) + Clearance;
-        var hintScale = MathF.Min(1f, (width - (2f * (tabPeek + Clearance))) / HintWidth);
-        var hintY = bottomRow + wings + Clearance;
-        var itemsBottom = drop + (CardBlockHeight * scale);
+        var itemsBottom = drop + ((CardTop + CardBlockHeight) * scale);
+        var itemsTop = bottomRow + wings;
+
+        // Both signs may show at once (a blocked round): in a low window they share what the rows leave.
+        var passScale = MathF.Min(1f, (ReferenceSpace.Height - itemsBottom - itemsTop - (3f * Clearance)) / (4f * PassHalfHeight));
+        var passHalf = PassHalfHeight * passScale;
         return new ScreenLayout
         {
             ItemScale = scale,
@@ -157,9 +160,10 @@ public readonly record struct ScreenLayout
             Wings = new Vector2(-(width - wingsLeft - (wings / 2f)), bottomRow + (wings / 2f)),
             YourTurn = new Vector2(YourTurnPlace.X * scale, bottomRow),
             TopRows = itemsBottom,
-            BottomRows = bottomRow + wings,
-            ComputerPassDepth = itemsBottom + Clearance + PassHalfHeight,
-            HumanPassHeight = hintY + (HintHeight * hintScale) + Clearance + PassHalfHeight,
+            BottomRows = itemsTop,
+            ComputerPassDepth = itemsBottom + Clearance + passHalf,
+            HumanPassHeight = itemsTop + Clearance + passHalf,
+            PassScale = passScale,
             ComputerRoom = room,
             HumanRoom = room,
         };
