@@ -17,31 +17,58 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     // Each half of a stream's buffer: about 0.19 s at 44.1 kHz, so a game resting between frames still feeds it in time.
     private const int StreamBufferFrames = 8192;
 
-    private readonly SilentAudioBackend? silent;
+    private readonly Task<bool> opening;
+    private readonly ILogger log;
     private readonly List<RaylibClip> clips = [];
     private readonly List<RaylibVoice> voices = [];
     private readonly List<RaylibVoice> active = [];
+    private SilentAudioBackend? silent;
+    private bool opened;
 
-    public RaylibAudioBackend(ILogger log)
+    /// <summary>Takes the device <see cref="Open"/> is opening; the first sound waits for it.</summary>
+    public RaylibAudioBackend(Task<bool> opening, ILogger log)
     {
-        // Raylib's own warning and ALSA's error lines would repeat the one line below.
+        this.opening = opening;
+        this.log = log;
+    }
+
+    /// <summary>Opens the sound device on a worker while the window's first frame is made; true when there is one.</summary>
+    public static Task<bool> Open() => Task.Run(static () =>
+    {
+        // Raylib's own warning and ALSA's error lines would repeat the game's one line. The level is Raylib's only
+        // one: for these few milliseconds the window's warnings are held back too.
         AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(RaylibLog.Level);
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        if (!Raylib.IsAudioDeviceReady())
+        return (bool)Raylib.IsAudioDeviceReady();
+    });
+
+    public bool IsAvailable => Silent is null;
+
+    // Null once the device is open; the stand-in that plays nothing when there is none.
+    private SilentAudioBackend? Silent
+    {
+        get
         {
-            log.Info("No sound device: the game plays silently.");
-            silent = new SilentAudioBackend();
+            if (!opened)
+            {
+                opened = true;
+                if (!opening.GetAwaiter().GetResult())
+                {
+                    log.Info("No sound device: the game plays silently.");
+                    silent = new SilentAudioBackend();
+                }
+            }
+
+            return silent;
         }
     }
 
-    public bool IsAvailable => silent is null;
-
     public AudioClip Load(string path, string name)
     {
-        if (silent is not null)
+        if (Silent is { } silent)
         {
             return silent.Load(path, name);
         }
@@ -53,7 +80,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public IAudioVoice CreateVoice()
     {
-        if (silent is not null)
+        if (Silent is { } silent)
         {
             return silent.CreateVoice();
         }
@@ -65,7 +92,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (silent is not null)
+        if (Silent is { } silent)
         {
             silent.PlayOneShot(clip, volume);
             return;
@@ -101,7 +128,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        if (silent is not null)
+        if (Silent is not null)
         {
             return;
         }

@@ -10,7 +10,8 @@ namespace Dominoes.Desktop.Rendering;
 /// only what the first screen shows (the bone faces of one style, one background) instead of every picture of every
 /// folder. On the GPU they are alpha premultiplied (so filtering never pulls the black of transparent pixels into
 /// edges) and mipmapped on the CPU (see <see cref="MipChain"/>) under trilinear filtering, so art drawn at twice its
-/// size scales down cleanly. Large pictures are let go again when no longer needed (see <see cref="PendingTexture"/>).
+/// size scales down cleanly. Large pictures are let go again when no longer needed (see <see cref="PendingTexture"/>);
+/// those asked for before the first frame are read on workers at once (see <see cref="EarlyPictures"/>).
 /// </summary>
 internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextureUploader, IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     private readonly List<PendingTexture> pictures = [];
     private readonly List<PendingTexture> large = [];
     private readonly TextureUse use = new();
+    private readonly EarlyPictures early = new();
 
     public Texture Load(string path, string name)
     {
@@ -41,6 +43,10 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         if (pending.Large)
         {
             large.Add(pending);
+            if (use.LastDrawnFrame == 0)
+            {
+                early.Begin(path);
+            }
         }
 
         return new Texture(name, width, height, pending);
@@ -50,6 +56,11 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     public void AfterFrame(bool drawn, double now)
     {
         use.After(drawn, now);
+        if (drawn)
+        {
+            early.DropAll();
+        }
+
         foreach (var picture in large)
         {
             picture.ReleaseIfUnneeded();
@@ -65,6 +76,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
 
         pictures.Clear();
         large.Clear();
+        early.DropAll();
     }
 
     public Texture2D? TryUpload(string path, int level, bool mipmaps, out bool opaque)
@@ -85,22 +97,11 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
 
     public void SetFilter(Texture2D texture, TextureFilter filter) => Raylib.SetTextureFilter(texture, filter);
 
-    private static Texture2D Upload(string path, int level, bool mipmaps, out bool opaque)
+    private Texture2D Upload(string path, int level, bool mipmaps, out bool opaque)
     {
-        var image = Raylib.LoadImage(path);
-        if (!Raylib.IsImageValid(image))
-        {
-            throw new InvalidDataException($"Raylib cannot decode \"{path}\" as a picture.");
-        }
-
-        // Premultiplying leaves opaque pixels as they are, and Raylib does it by way of floats: a table background
-        // took it 30 to 60 ms for nothing.
-        opaque = MipChain.IsOpaque(image);
-        if (!opaque)
-        {
-            Raylib.ImageAlphaPremultiply(ref image);
-        }
-
+        var picture = early.Take(path) ?? DecodedPicture.Read(path);
+        var image = picture.Image;
+        opaque = picture.Opaque;
         MipChain.Shrink(ref image, level);
         var mipmapped = !mipmaps || MipChain.TryAdd(ref image);
         var texture = Raylib.LoadTextureFromImage(image);

@@ -66,7 +66,7 @@ internal sealed class DesktopRuntime : IDisposable
     {
         this.window = window;
         this.log = log;
-        audio = new RaylibAudioBackend(log);
+        audio = new RaylibAudioBackend(RaylibAudioBackend.Open(), log);
         fonts = fontLoad.Finish(log);
         textures = new RaylibTextureLoader(log);
         backend = new RaylibRenderBackend(fonts);

@@ -11,6 +11,16 @@ public sealed class RoundRecordTests
 {
     /// <summary>The text anyone hashes to check a fingerprint; the value is what coreutils' sha256sum prints for it.</summary>
     [Fact]
+    public void EverySaltIsFreshHexWithNoDigitFixed()
+    {
+        var salts = Enumerable.Range(0, 200).Select(_ => RoundFingerprint.NewSalt()).ToList();
+
+        Assert.All(salts, salt => Assert.Matches("^[0-9a-f]{32}$", salt));
+        Assert.Equal(salts.Count, salts.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(Enumerable.Range(0, 32), at => Assert.True(salts.Select(s => s[at]).Distinct().Count() > 4, $"digit {at} barely varies"));
+    }
+
+    [Fact]
     public void TheFingerprintIsTheShaOfSaltSpaceOrder()
     {
         const string salt = "00112233445566778899aabbccddeeff";

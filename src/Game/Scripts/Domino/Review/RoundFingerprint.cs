@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Dominoes.Engine.Storage;
 
@@ -16,7 +15,13 @@ public static class RoundFingerprint
     private const int SaltBytes = 16;
 
     /// <summary>A fresh salt, never from the rules stream, so the fingerprint tells nothing about the seed.</summary>
-    public static string NewSalt() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(SaltBytes));
+    public static string NewSalt()
+    {
+        Span<byte> drawn = stackalloc byte[32];
+        Guid.NewGuid().TryWriteBytes(drawn);
+        Guid.NewGuid().TryWriteBytes(drawn[16..]);
+        return Convert.ToHexStringLower(Sha256.HashData(drawn).AsSpan(0, SaltBytes));
+    }
 
     /// <summary>The order as stored and shown: each bone larger number first, one space between bones.</summary>
     public static string OrderText(IEnumerable<Bone> order) =>

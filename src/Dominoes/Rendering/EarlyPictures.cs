@@ -1,0 +1,46 @@
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Rendering;
+
+/// <summary>
+/// Large pictures asked for before the first frame, read on workers at once: the first screen's table background is
+/// decoded while the rest of the screen is built and its small pictures go up. One the first frame did not take is
+/// dropped after it.
+/// </summary>
+internal sealed class EarlyPictures
+{
+    private readonly Dictionary<string, Task<DecodedPicture>> reading = new(StringComparer.Ordinal);
+
+    public void Begin(string path)
+    {
+        if (!reading.ContainsKey(path))
+        {
+            reading[path] = Task.Run(() => DecodedPicture.Read(path));
+        }
+    }
+
+    /// <summary>The picture read early, waited for; null when it was not asked for early.</summary>
+    public DecodedPicture? Take(string path) => reading.Remove(path, out var read) ? read.GetAwaiter().GetResult() : null;
+
+    public void DropAll()
+    {
+        if (reading.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var read in reading.Values)
+        {
+            try
+            {
+                Raylib.UnloadImage(read.GetAwaiter().GetResult().Image);
+            }
+            catch (InvalidDataException)
+            {
+                // Never taken, so never said: the draw that wants it reads it again and logs why it cannot.
+            }
+        }
+
+        reading.Clear();
+    }
+}
