@@ -23,8 +23,11 @@ internal static class GameScreenBench
     private static readonly BoardInsertPoint[] Wings =
         [BoardInsertPoint.NORTH_WING, BoardInsertPoint.SOUTH_WING, BoardInsertPoint.EAST_WING, BoardInsertPoint.WEST_WING];
 
-    /// <summary>Builds the screen; with <paramref name="keys"/> a Right key press then shows the keyboard's focus and its markers.</summary>
-    public static void Build(DesktopRuntime runtime, bool keys)
+    /// <summary>
+    /// Builds the screen; with <paramref name="keys"/> a Right key press then shows the keyboard's focus and its
+    /// markers, with <paramref name="menu"/> M opens the game menu over it with the keyboard's ring on its button.
+    /// </summary>
+    public static void Build(DesktopRuntime runtime, bool keys, bool menu)
     {
         var engine = runtime.Engine;
         GameRandom.Source = new SeededRandomSource(5);
@@ -50,6 +53,21 @@ internal static class GameScreenBench
             if (GameObject.Find(nameof(KeyboardPlay))?.GetComponent<KeyboardPlay>() is not { Focused: not null })
             {
                 throw new InvalidOperationException("The Right key showed no keyboard focus.");
+            }
+        }
+
+        if (menu)
+        {
+            engine.Input.SetKey(Key.M, true);
+            runtime.RunFrame();
+            for (var i = 0; engine.Tweens.ActiveCount > 0 && i < MaxStartFrames; i++)
+            {
+                runtime.RunFrame();
+            }
+
+            if (engine.Focus.Focused is null)
+            {
+                throw new InvalidOperationException("The M key showed no menu with the keyboard's ring.");
             }
         }
     }

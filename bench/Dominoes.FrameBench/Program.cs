@@ -14,7 +14,7 @@ namespace Dominoes.FrameBench;
 /// full layout: bytes allocated per frame (the goal is none) and where the frame's time goes on the CPU; with
 /// "--match [SECONDS]" the game played for that long (default 120 s), and with "--check-redraws" after it each frame
 /// drawn in part compared with the same frame drawn whole; "--game-screen --keys" shows the keyboard's focus and its
-/// markers on that screen first. Under no display it starts a private Xvfb and
+/// markers on that screen first, "--game-screen --menu" the game menu over it with the keyboard's ring. Under no display it starts a private Xvfb and
 /// runs itself again inside it.
 /// </summary>
 public static class Program
@@ -25,12 +25,14 @@ public static class Program
     private const string GameScreenOption = "--game-screen";
     private const string MatchOption = "--match";
     private const string KeysOption = "--keys";
+    private const string MenuOption = "--menu";
     private const string CheckOption = "--check-redraws";
 
     public static int Main(string[] args)
     {
         var keys = args is [GameScreenOption, KeysOption];
-        var gameScreen = args is [GameScreenOption] || keys;
+        var menu = args is [GameScreenOption, MenuOption];
+        var gameScreen = args is [GameScreenOption] || keys || menu;
         var check = args.Length > 1 && args[0] == MatchOption && args[^1] == CheckOption;
         var matchArgs = check ? args[..^1] : args;
         var match = matchArgs is [MatchOption] or [MatchOption, _];
@@ -38,7 +40,7 @@ public static class Program
         if ((args.Length > 0 && !gameScreen && !match)
             || (matchArgs is [MatchOption, var time] && !double.TryParse(time, CultureInfo.InvariantCulture, out matchSeconds)))
         {
-            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption} [{KeysOption}] | {MatchOption} [SECONDS] [{CheckOption}]]");
+            Console.Error.WriteLine($"Usage: Dominoes.FrameBench [{GameScreenOption} [{KeysOption} | {MenuOption}] | {MatchOption} [SECONDS] [{CheckOption}]]");
             return 64;
         }
 
@@ -73,8 +75,9 @@ public static class Program
 
         if (gameScreen)
         {
-            GameScreenBench.Build(runtime, keys);
-            Console.WriteLine($"Scene: the game screen on the human's turn with {GameScreenBench.Tiles} bones on the table{(keys ? ", the keyboard's focus shown" : string.Empty)}; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
+            GameScreenBench.Build(runtime, keys, menu);
+            var shown = keys ? ", the keyboard's focus shown" : menu ? ", the game menu open with the keyboard's ring" : string.Empty;
+            Console.WriteLine($"Scene: the game screen on the human's turn with {GameScreenBench.Tiles} bones on the table{shown}; {MeasuredFrames} frames after {WarmUpFrames} of warm-up.");
         }
         else
         {

@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
@@ -50,6 +51,7 @@ public sealed class InterfaceFocusTests : IDisposable
     [InlineData("settings", "Music")]
     [InlineData("statistics reset", "Cancel")]
     [InlineData("end of round", "NewRound")]
+    [InlineData("table picker", "the table in use")]
     public void AfterAKeyEachPanelOpensWithTheRingOnItsMainChoice(string panel, string focused)
     {
         table.StartMatch(Fives);
@@ -64,6 +66,11 @@ public sealed class InterfaceFocusTests : IDisposable
                 break;
             case "statistics reset":
                 StatisticsPanel.Open(null).OnClick(1);
+                break;
+            case "table picker":
+                CommonSetting.Instance.Background = 6;
+                SettingPanel.Open(GameRoot.Instance).OnClick(9);
+                focused = "Background6";
                 break;
             case "end of round":
                 table.HumanGoesOut(GameMode.FIVES, "5|5");
