@@ -9,6 +9,9 @@ namespace Dominoes.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class InterfaceKeysTests(DisplayFixture display) : IDisposable
 {
+    // A seed whose first deal lets the human open, so the first match comes to rest on the human's turn.
+    private const string OpeningSeed = "5";
+
     // Pixels round a button's rectangle where its ring lies (it stands 8 interface units out of it).
     private const float RingRoom = 32f;
 
@@ -18,7 +21,7 @@ public sealed class InterfaceKeysTests(DisplayFixture display) : IDisposable
     public void KeysAloneTurnTheMusicOffAndStartABlockMatchFromTheHomeScreen()
     {
         var name = display.Require();
-        using var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.ProbeOption);
+        using var game = GameProcess.StartTestHost(name, data.Path, LaunchOptions.ProbeOption, LaunchOptions.SeedOption, OpeningSeed);
         Assert.True(game.WaitForLine(GameProbe.HandEndLine), game.Describe());
         var window = GameWindowHandle.Find(name, game);
 
