@@ -7,33 +7,26 @@ namespace Dominoes.Engine.Core;
 public sealed class ContextStatic<T>
     where T : class
 {
+    // Each slot has its own place in every context's table: looked up many times a frame, by index, not hashed.
+    private readonly int slot = ContextStatics.NewSlot();
+
     public T? Value
     {
-        get => EngineContext.Current.Statics.TryGetValue(this, out var value) ? (T?)value : null;
-        set
-        {
-            if (value is null)
-            {
-                EngineContext.Current.Statics.Remove(this);
-            }
-            else
-            {
-                EngineContext.Current.Statics[this] = value;
-            }
-        }
+        get => (T?)EngineContext.Current.Statics.Get(slot);
+        set => EngineContext.Current.Statics.Set(slot, value);
     }
 
     /// <summary>The value, created by <paramref name="create"/> on first use in this context.</summary>
     public T GetOrCreate(Func<T> create)
     {
         var statics = EngineContext.Current.Statics;
-        if (statics.TryGetValue(this, out var value))
+        if (statics.Get(slot) is { } value)
         {
             return (T)value;
         }
 
         var created = create();
-        statics[this] = created;
+        statics.Set(slot, created);
         return created;
     }
 }

@@ -90,7 +90,7 @@ public sealed class EngineContext : IDisposable
 
     public ApplicationState Application { get; }
 
-    internal Dictionary<object, object> Statics { get; } = [];
+    internal ContextStatics Statics { get; } = new();
 
     /// <summary>
     /// One frame: pending starts, pointer events, the keyboard's focus, updates, due delayed calls, routines, tweens, then the structural
