@@ -1,64 +1,62 @@
+using System.Runtime.Intrinsics;
+
 namespace Assets.Scripts.Domino;
 
-/// <summary>The camera places the fit tries along one axis at one distance, rising or falling evenly.</summary>
+/// <summary>
+/// The camera places the fit tries along one axis at one distance, 31 of them, held four vectors of eight wide so a
+/// rectangle is tested against an item at all of them at once.
+/// </summary>
 internal readonly struct FitAxis
 {
-    private readonly float[] at;
-    private readonly float scale;
-    private readonly float perScale;
-    private readonly float start;
-    private readonly float perUnit;
-    private readonly bool rising;
+    /// <summary>Places an axis holds; the last lane of the last vector is left over and never counts.</summary>
+    public const int Places = 31;
 
+    private const int Lanes = 8;
+
+    private const int AllPlaces = (int)((1u << Places) - 1u);
+
+    private readonly Vector256<float> first;
+    private readonly Vector256<float> second;
+    private readonly Vector256<float> third;
+    private readonly Vector256<float> fourth;
+    private readonly Vector256<float> scale;
+
+    /// <param name="at">The places, <see cref="Places"/> of them, and one more slot of any value.</param>
+    /// <param name="scale">Screen units per world unit at this distance.</param>
     public FitAxis(float[] at, float scale)
     {
-        this.at = at;
-        this.scale = scale;
-        perScale = 1f / scale;
-        start = at[0];
-        perUnit = (at.Length - 1) / (at[^1] - at[0]);
-        rising = at[^1] >= at[0];
+        first = Vector256.Create(at, 0);
+        second = Vector256.Create(at, Lanes);
+        third = Vector256.Create(at, 2 * Lanes);
+        fourth = Vector256.Create(at, 3 * Lanes);
+        this.scale = Vector256.Create(scale);
     }
 
     /// <summary>
-    /// The samples at which the rectangle <paramref name="low"/>..<paramref name="high"/>, grown by
-    /// <paramref name="grow"/>, overlaps the item <paramref name="itemLow"/>..<paramref name="itemHigh"/> on screen,
-    /// as a range [from, to). The rectangle's screen edges move one way as the sample moves, so each of the two
-    /// overlap conditions holds on one end of the samples: where it changes is worked out, then settled by the very
-    /// test a place-by-place check would make.
+    /// Bit k: from place k, the rectangle <paramref name="low"/>..<paramref name="high"/>, grown by
+    /// <paramref name="grow"/>, overlaps the item <paramref name="itemLow"/>..<paramref name="itemHigh"/> on screen;
+    /// each lane makes the very test a place-by-place check makes.
     /// </summary>
-    public (int From, int To) Span(float low, float high, float itemLow, float itemHigh, float grow)
+    public int Overlaps(float low, float high, float itemLow, float itemHigh, float grow)
     {
-        // Rising samples move the rectangle towards low screen values: its low edge comes below the item's high edge
-        // from some sample on, its high edge stays above the item's low edge up to some sample; falling, the other way.
-        var entered = First(low, itemHigh, -grow, lowEdge: true, value: rising);
-        var left = First(high, itemLow, grow, lowEdge: false, value: !rising);
-        return rising ? (entered, left) : (left, entered);
+        var edges = new Edges(low, high, itemLow, itemHigh, grow, scale);
+        var bits = edges.At(first) | (edges.At(second) << Lanes) | (edges.At(third) << (2 * Lanes)) | (edges.At(fourth) << (3 * Lanes));
+        return (int)bits & AllPlaces;
     }
 
-    /// <summary>The first sample at which the edge test gives <paramref name="value"/>; it gives the other one before.</summary>
-    private int First(float edge, float itemEdge, float grow, bool lowEdge, bool value)
+    private readonly struct Edges(float low, float high, float itemLow, float itemHigh, float grow, Vector256<float> scale)
     {
-        // Where the edge meets the item's edge, as a sample index: the test changes at the next sample on. Only a
-        // first guess, the tests decide.
-        var guess = (edge - ((itemEdge - grow) * perScale) - start) * perUnit;
-        var index = guess >= 0f ? (guess < at.Length - 1 ? (int)guess + 1 : at.Length) : 0;
-        while (index > 0 && Holds(index - 1, edge, itemEdge, grow, lowEdge) == value)
+        private readonly Vector256<float> low = Vector256.Create(low);
+        private readonly Vector256<float> high = Vector256.Create(high);
+        private readonly Vector256<float> itemLow = Vector256.Create(itemLow);
+        private readonly Vector256<float> itemHigh = Vector256.Create(itemHigh);
+        private readonly Vector256<float> grow = Vector256.Create(grow);
+
+        public uint At(Vector256<float> place)
         {
-            index--;
+            var lowEdge = ((low - place) * scale) - grow;
+            var highEdge = ((high - place) * scale) + grow;
+            return (Vector256.LessThan(lowEdge, itemHigh) & Vector256.LessThan(itemLow, highEdge)).ExtractMostSignificantBits();
         }
-
-        while (index < at.Length && Holds(index, edge, itemEdge, grow, lowEdge) != value)
-        {
-            index++;
-        }
-
-        return index;
-    }
-
-    private bool Holds(int sample, float edge, float itemEdge, float grow, bool lowEdge)
-    {
-        var onScreen = ((edge - at[sample]) * scale) + grow;
-        return lowEdge ? onScreen < itemEdge : itemEdge < onScreen;
     }
 }

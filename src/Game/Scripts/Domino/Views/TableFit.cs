@@ -23,12 +23,13 @@ public sealed class TableFit
     private const int Refinements = 4;
 
     /// <summary>Camera places tried along each axis at one distance; at most 31, a row of the grid being one int's bits.</summary>
-    private const int Samples = 31;
+    private const int Samples = FitAxis.Places;
 
     private const int AllBlocked = (int)((1u << Samples) - 1u);
 
-    private readonly float[] xs = new float[Samples];
-    private readonly float[] ys = new float[Samples];
+    // One more than the places: an axis is read eight at a time.
+    private readonly float[] xs = new float[Samples + 1];
+    private readonly float[] ys = new float[Samples + 1];
 
     // Bit j of row i: the place (xs[i], ys[j]) puts something under an item.
     private readonly int[] blocked = new int[Samples];
@@ -260,22 +261,20 @@ public sealed class TableFit
 
     private void Block(List<Rect> rects, Rect item, FitAxis x, FitAxis y, float grow)
     {
-        // The bones of a wing share one side's edges, so that side's span is worked out once for them all, and the
-        // places they mark are gathered into one run of rows before the rows are marked.
+        // The bones of a wing share one side's edges, so that side's places are worked out once for them all.
         var rowsOf = new Rect(float.NaN, 0f, 0f, 0f);
         var columnsOf = rowsOf;
-        var (rowFrom, rowTo) = (0, 0);
+        var rows = 0;
         var columns = 0;
-        var run = new Run(blocked);
         foreach (var world in rects)
         {
             if (world.X != rowsOf.X || world.Width != rowsOf.Width)
             {
                 rowsOf = world;
-                (rowFrom, rowTo) = x.Span(world.XMin, world.XMax, item.XMin, item.XMax, grow);
+                rows = x.Overlaps(world.XMin, world.XMax, item.XMin, item.XMax, grow);
             }
 
-            if (rowFrom >= rowTo)
+            if (rows == 0)
             {
                 continue;
             }
@@ -283,50 +282,12 @@ public sealed class TableFit
             if (world.Y != columnsOf.Y || world.Height != columnsOf.Height)
             {
                 columnsOf = world;
-                var (columnFrom, columnTo) = y.Span(world.YMin, world.YMax, item.YMin, item.YMax, grow);
-                columns = columnFrom < columnTo ? (int)(((1u << columnTo) - 1u) & ~((1u << columnFrom) - 1u)) : 0;
+                columns = y.Overlaps(world.YMin, world.YMax, item.YMin, item.YMax, grow);
             }
 
-            if (columns != 0)
+            for (var row = (uint)(columns == 0 ? 0 : rows); row != 0; row &= row - 1)
             {
-                run.Add(rowFrom, rowTo, columns);
-            }
-        }
-
-        run.Mark();
-    }
-
-    /// <summary>Rows to be marked in the same columns, or the same rows in more columns, gathered before marking.</summary>
-    private ref struct Run(int[] blocked)
-    {
-        private int from;
-        private int to;
-        private int columns;
-
-        public void Add(int rowFrom, int rowTo, int more)
-        {
-            if (more == columns && rowFrom <= to && from <= rowTo)
-            {
-                from = Math.Min(from, rowFrom);
-                to = Math.Max(to, rowTo);
-                return;
-            }
-
-            if (rowFrom == from && rowTo == to)
-            {
-                columns |= more;
-                return;
-            }
-
-            Mark();
-            (from, to, columns) = (rowFrom, rowTo, more);
-        }
-
-        public readonly void Mark()
-        {
-            for (var i = from; i < to; i++)
-            {
-                blocked[i] |= columns;
+                blocked[BitOperations.TrailingZeroCount(row)] |= columns;
             }
         }
     }
