@@ -43,7 +43,23 @@ internal sealed class Raycaster
 
         var local = node.FromParentSpace(inParent);
         var rect = node as RectTransform;
-        if (rect is not null && go.GetComponent<RectMask>() is not null && !Contains(rect, local))
+
+        // Every interface object is met on every ray: its mask and its picture are found in one look at its components.
+        Graphic? graphic = null;
+        var masked = false;
+        foreach (var component in go.ComponentList)
+        {
+            if (component is Graphic picture)
+            {
+                graphic ??= picture;
+            }
+            else
+            {
+                masked |= component is RectMask;
+            }
+        }
+
+        if (rect is not null && masked && !Contains(rect, local))
         {
             return null;
         }
@@ -57,7 +73,6 @@ internal sealed class Raycaster
             }
         }
 
-        var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && rect is not null
             && Contains(rect, local) && graphic.BlocksPointer)
         {
