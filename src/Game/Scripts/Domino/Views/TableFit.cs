@@ -234,29 +234,46 @@ public sealed class TableFit
 
     /// <summary>
     /// Marks the grid places that put a bone, or a wing end's marker room, under an item; false as soon as every place
-    /// is marked. The trays come first and mark the most, so a distance where nothing is clear is given up early.
+    /// is marked, so a distance where nothing is clear is given up early: the wing ends first, then the bones item by
+    /// item, the trays (which mark the most) first.
     /// </summary>
     private bool Block(float scale, float clearance, float endRoom)
     {
         var x = new FitAxis(xs, scale);
         var y = new FitAxis(ys, scale);
+
+        // The wing ends reach farthest: at a distance too close they alone often leave no place clear.
+        foreach (var item in Items)
+        {
+            Block(Ends, item, x, y, endRoom);
+        }
+
+        if (AllMarked())
+        {
+            return false;
+        }
+
         foreach (var item in Items)
         {
             Block(Tiles, item, x, y, clearance);
-            Block(Ends, item, x, y, endRoom);
-            var all = AllBlocked;
-            foreach (var row in blocked)
-            {
-                all &= row;
-            }
-
-            if (all == AllBlocked)
+            if (AllMarked())
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    private bool AllMarked()
+    {
+        var all = AllBlocked;
+        foreach (var row in blocked)
+        {
+            all &= row;
+        }
+
+        return all == AllBlocked;
     }
 
     private void Block(List<Rect> rects, Rect item, FitAxis x, FitAxis y, float grow)
