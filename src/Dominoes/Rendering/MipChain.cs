@@ -11,7 +11,7 @@ internal static unsafe class MipChain
 {
     /// <summary>
     /// Replaces the image's data with itself followed by all its smaller levels; false, leaving it alone, for pixels
-    /// other than 8-bit RGBA, RGB or gray and alpha.
+    /// other than 8-bit RGBA, RGB, gray and alpha, or gray.
     /// </summary>
     public static bool TryAdd(ref Image image)
     {
@@ -114,6 +114,7 @@ internal static unsafe class MipChain
         PixelFormat.UncompressedR8G8B8A8 => 4,
         PixelFormat.UncompressedR8G8B8 => 3,
         PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedGrayscale => 1,
         _ => 0,
     };
 

@@ -5,7 +5,8 @@ namespace Dominoes.Desktop.Text;
 
 /// <summary>
 /// A face rasterised in memory and not yet on the GPU: its glyphs, their places in the atlas, and the atlas itself,
-/// premultiplied and mipmapped. Making one needs no OpenGL, so it can be done on another thread while the window opens.
+/// premultiplied and mipmapped, in one channel where the GPU can read it so (see <see cref="GlSwizzle"/>). Making one
+/// needs no OpenGL, so it can be done on another thread while the window opens.
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
@@ -70,9 +71,36 @@ internal sealed unsafe class FontAtlas
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
-        Premultiply(ref atlas);
+        if (GlSwizzle.Available)
+        {
+            KeepAlpha(ref atlas);
+        }
+        else
+        {
+            Premultiply(ref atlas);
+        }
+
         var mipmapped = MipChain.TryAdd(ref atlas);
         return new FontAtlas(glyphs, recs, atlas, codepoints.Length, pixelSize, mipmapped);
+    }
+
+    /// <summary>
+    /// Raylib's atlas is white in gray and alpha: premultiplied, both channels are the coverage, so the alpha alone is
+    /// kept, as gray.
+    /// </summary>
+    public static void KeepAlpha(ref Image atlas)
+    {
+        var count = (long)atlas.Width * atlas.Height;
+        var pixels = (byte*)atlas.Data;
+        var alpha = (byte*)Raylib.MemAlloc((uint)count);
+        for (long i = 0; i < count; i++)
+        {
+            alpha[i] = (byte)(((pixels[2 * i] * pixels[(2 * i) + 1]) + 127) / 255);
+        }
+
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = alpha;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
     }
 
     /// <summary>A gray and alpha atlas stays two channels (its gray becomes the alpha times the gray); others become RGBA.</summary>

@@ -61,11 +61,17 @@ internal sealed unsafe class FontFace : IDisposable
     public static FontFace? Upload(FontAtlas atlas)
     {
         var font = new Font { BaseSize = atlas.PixelSize, GlyphCount = atlas.Count, GlyphPadding = FontAtlas.GlyphPadding, Glyphs = atlas.Glyphs, Recs = atlas.Recs };
+        var oneChannel = atlas.Image.Format == PixelFormat.UncompressedGrayscale;
         font.Texture = Upload(atlas.Image, atlas.Mipmapped);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
             return null;
+        }
+
+        if (oneChannel)
+        {
+            GlSwizzle.AlphaFromRed(font.Texture);
         }
 
         return new FontFace(font, 0f, ownsGlyphs: true);

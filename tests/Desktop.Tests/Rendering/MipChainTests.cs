@@ -63,6 +63,7 @@ public sealed unsafe class MipChainTests
     [InlineData(PixelFormat.UncompressedR8G8B8A8, 255, true)]
     [InlineData(PixelFormat.UncompressedR8G8B8A8, 254, false)]
     [InlineData(PixelFormat.UncompressedGrayAlpha, 255, false)]
+    [InlineData(PixelFormat.UncompressedGrayscale, 255, true)]
     public void APictureIsOpaqueOnlyWhenNoPixelLetsAnythingThrough(PixelFormat format, byte cornerAlpha, bool opaque)
     {
         var image = Raylib.GenImageColor(3, 3, Color.White);
