@@ -36,6 +36,29 @@ public sealed class TableReadabilityTests : IDisposable
         Assert.Equal(marker.textPoints.Transform.LocalScale, marker.mainSpriteRenderer.Transform.LocalScale);
     }
 
+    /// <summary>Markers are sized and placed for the view they appear in; a zoom while they are up sizes and places them again.</summary>
+    [Fact]
+    public void AZoomWhileMarkersAreUpSizesThemAndKeepsThemInTheWindowForTheNewView()
+    {
+        HumanTurn(LongLine, "2|2");
+        table.PressHandBone("2|2");
+        var marker = table.Board.markObjects[(int)NORTH_WING]!;
+        Assert.True(marker.mainSpriteRenderer.Transform.LocalScale.X > 1f, "The far view should have enlarged the marker.");
+
+        table.Controller.TableCamera.ZoomAt(table.ScreenOfTable(marker.GetRealPosition()), 4f);
+
+        var pixels = marker.mainSpriteRenderer.WorldSize.Y * table.Camera.PixelsPerUnitAt(0f);
+        var unscaled = pixels / marker.mainSpriteRenderer.Transform.LocalScale.X;
+        var readable = 0.075f * Height;
+        Assert.True(table.Controller.TableCamera.IsZoomed);
+        Assert.InRange(pixels, readable - 0.5f, MathF.Max(readable, unscaled) + 0.5f);
+        var at = table.ScreenOfTable(marker.GetRealPosition());
+        var window = table.Host.Engine.Screen;
+        Assert.True(
+            at.X - (pixels / 2f) >= -0.5f && at.X + (pixels / 2f) <= window.Width + 0.5f && at.Y - (pixels / 2f) >= -0.5f && at.Y + (pixels / 2f) <= window.Height + 0.5f,
+            $"The marker at {at}, {pixels} pixels, leaves the {window.Width}x{window.Height} window.");
+    }
+
     [Theory]
     [InlineData(1, "6|3", 15, false)]
     [InlineData(9, "6|3", 5, true)]

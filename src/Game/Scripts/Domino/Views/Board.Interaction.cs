@@ -282,6 +282,31 @@ public partial class Board
     }
 
     /// <summary>
+    /// The player zoomed or panned while markers were up: each is sized and moved into the clear again for the new
+    /// view, or it would stay grown for the far view, or out of the window or under an item. Up close a marker pushed
+    /// off a tray lands on the bones, so there only the ends a bone fits keep their count in view.
+    /// </summary>
+    public void PlaceShownMarkers()
+    {
+        var zoomed = Controller.TableCamera.IsZoomed;
+        markersShown.Clear();
+        for (var i = 0; i < markObjects.Length; i++)
+        {
+            if (markObjects[i] is not { } marker || marker.GameObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            marker.ScaleFace(ReadableScale(MarkerWorldSize, MarkerScreenShare));
+            marker.Transform.Position = marker.GameObject.RequireComponent<IsoData>().SetTilePosition(GetPositionForNewIsoObject(marker.GameObject, (BoardInsertPoint)i));
+            if (marker.isValid || !zoomed)
+            {
+                KeepInView(marker);
+            }
+        }
+    }
+
+    /// <summary>
     /// A marker grown to stay readable reaches further past its wing's end than the camera keeps room for, so it could
     /// hang out of the window, under a tray or the pile's tab, or over a marker shown before it: it is drawn moved
     /// back into the clear instead.

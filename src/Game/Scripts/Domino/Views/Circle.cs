@@ -41,6 +41,7 @@ public class Circle : Behaviour
     private const float ChosenGrowth = 1.25f;
 
     private float faceScale = 1f;
+    private bool chosen;
 
     /// <summary>A dark copy under the points text, so it reads on the felt and on a tile alike.</summary>
     public WorldText? textShadow;
@@ -82,19 +83,20 @@ public class Circle : Behaviour
         }
     }
 
-    /// <summary>Draws the picture and the points <paramref name="scale"/> times their size, around the same centre.</summary>
     /// <summary>How many times its size the marker's face is drawn.</summary>
     public float FaceScale => faceScale;
 
+    /// <summary>Draws the picture and the points <paramref name="scale"/> times their size, around the same centre; a chosen marker stays grown.</summary>
     public void ScaleFace(float scale)
     {
         faceScale = scale;
-        DrawFaceAt(scale);
+        DrawFaceAt(chosen ? scale * ChosenGrowth : scale);
     }
 
     /// <summary>The keys chose this marker, or another one: it grows, or takes its size again, around its centre.</summary>
     public void SetChosen(bool chosen)
     {
+        this.chosen = chosen;
         SetStatus(chosen);
         DrawFaceAt(chosen ? faceScale * ChosenGrowth : faceScale);
     }

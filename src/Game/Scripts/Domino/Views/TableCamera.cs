@@ -230,6 +230,7 @@ public sealed class TableCamera(Domino front)
         var under = Board.GetWorldPositionOnPlane(new Vector3(pointer, 0f), 0f);
         main.Transform.Position = Keep(main, TableZoom.About(position, under, distance), fitted);
         IsZoomed = true;
+        front.gameBoard.PlaceShownMarkers();
     }
 
     /// <summary>The pointer dragged the table from <paramref name="from"/> to <paramref name="to"/>: the view follows it, the layout never leaving it.</summary>
@@ -244,6 +245,7 @@ public sealed class TableCamera(Domino front)
         var position = main.Transform.Position;
         main.Transform.Position = Keep(main, position + (moved with { Z = 0f }), FittedTarget());
         IsZoomed = true;
+        front.gameBoard.PlaceShownMarkers();
     }
 
     /// <summary>The view goes smoothly back to the fit, if the player had moved it.</summary>
@@ -255,7 +257,7 @@ public sealed class TableCamera(Domino front)
         }
 
         IsZoomed = false;
-        spring = camera.Transform.MoveTo(FittedTarget(), SpringDuration).SetEase(Ease.OutQuad);
+        spring = camera.Transform.MoveTo(FittedTarget(), SpringDuration).SetEase(Ease.OutQuad).OnComplete(front.gameBoard.PlaceShownMarkers);
     }
 
     /// <summary>
