@@ -10,8 +10,9 @@ namespace Dominoes.Engine.UI;
 /// The keyboard's focus on the interface. Tab and Shift+Tab, or the arrows (<see cref="FocusOrder"/>), move it over
 /// the buttons the pointer could click now, so nothing under a panel is reached; Enter or Space clicks the focused
 /// one, and Left and Right change a focused <see cref="IFocusAdjustable"/> control. The first key only shows the
-/// focus, on the screen's default button; once keys are in use the focus finds the default of whatever opens or stays
-/// on top, until the mouse is used again. Keys it acts on are taken, so no screen also reads them.
+/// focus, where it was or on the screen's default button; once keys are in use the focus finds the default of
+/// whatever opens or stays on top, until the mouse is used again. Keys it acts on are taken, so no screen also reads
+/// them; while the focus is hidden Enter and Space reach the screens as ever.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -124,6 +125,7 @@ public sealed class FocusNavigator
             input.Consume(Key.Up);
             input.Consume(Key.Down);
         }
+
         // The first key after the mouse shows the focus where it was, or on the screen's default.
         var from = IndexOf(focused);
         if (!KeysInUse || from < 0)
