@@ -16,7 +16,7 @@ internal static class SeatBuilder
     private const float CancelBorder = 64f;
 
     /// <summary>The pass indication sits just inside the table, clear of the seat's bones.</summary>
-    private const float ComputerPassY = -140f;
+    private const float ComputerPassY = -198f;
     private const float HumanPassY = 214f;
     private static readonly Vector2 PassSize = new(320f, 72f);
 

@@ -88,6 +88,34 @@ public sealed class HudPlacementTests : IDisposable
         }
     }
 
+    /// <summary>At a blocked end both signs show while the computer's hand is turned up and comes down into view.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 1200)]
+    public void ThePassSignsStayClearOfTheComputersHandTurnedUp(int width, int height)
+    {
+        table.UseRules(GameMode.BLOCK);
+        table.Host.Resize(width, height);
+        table.Host.Step();
+        Show(table.Computer, 7);
+        Show(table.Human, 7);
+        table.Settle();
+
+        table.Computer.ShowAllNumbers();
+
+        foreach (var bone in table.Computer.bones)
+        {
+            var shown = GameScreenMatch.ScreenRect(bone.RectTransform);
+            foreach (var seat in new[] { table.Computer, table.Human })
+            {
+                Assert.False(Overlap(shown, PassSign(seat)), $"{width}x{height}: the computer's bone turned up at {shown} lies over the sign {PassSign(seat)}.");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(8, false)]
     [InlineData(9, true)]

@@ -42,8 +42,14 @@ public readonly record struct ScreenLayout
     private static readonly Vector2 YourTurnPlace = new(24f, 56f);
     private const float YourTurnWidth = 220f;
 
-    /// <summary>The seats' "Pass" signs, centred this far from their edges: clear of the hand panels.</summary>
-    private const float ComputerPass = 140f;
+    /// <summary>
+    /// How far down from the top edge the computer's hand reaches once turned up at a round's end (its bones come down
+    /// into view, past its panel), when both signs may show.
+    /// </summary>
+    private const float ComputerReveal = 150f;
+
+    /// <summary>The seats' "Pass" signs, centred this far from their edges: clear of the hands, turned up or not.</summary>
+    private const float ComputerPass = ComputerReveal + Clearance + PassHalfHeight;
     private const float HumanPass = HandHeight + Clearance + PassHalfHeight;
     private const float PassHalfHeight = 36f;
 
@@ -147,9 +153,10 @@ public readonly record struct ScreenLayout
         var wingsLeft = ((YourTurnPlace.X + YourTurnWidth) * scale) + Clearance;
         var itemsBottom = drop + ((CardTop + CardBlockHeight) * scale);
         var itemsTop = bottomRow + wings;
+        var aboveSigns = MathF.Max(itemsBottom, ComputerReveal * handScale * seatScale);
 
         // Both signs may show at once (a blocked round): in a low window they share what the rows leave.
-        var passScale = MathF.Min(1f, (ReferenceSpace.Height - itemsBottom - itemsTop - (3f * Clearance)) / (4f * PassHalfHeight));
+        var passScale = MathF.Min(1f, (ReferenceSpace.Height - aboveSigns - itemsTop - (3f * Clearance)) / (4f * PassHalfHeight));
         var passHalf = PassHalfHeight * passScale;
         return new ScreenLayout
         {
@@ -161,7 +168,7 @@ public readonly record struct ScreenLayout
             YourTurn = new Vector2(YourTurnPlace.X * scale, bottomRow),
             TopRows = itemsBottom,
             BottomRows = itemsTop,
-            ComputerPassDepth = itemsBottom + Clearance + passHalf,
+            ComputerPassDepth = aboveSigns + Clearance + passHalf,
             HumanPassHeight = itemsTop + Clearance + passHalf,
             PassScale = passScale,
             ComputerRoom = room,
