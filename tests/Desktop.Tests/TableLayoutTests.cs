@@ -108,7 +108,7 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
 
     /// <summary>
     /// Draws from the open pile until a bone fits, then lifts the first playable bone towards the table so the markers
-    /// show; the output line from which their report follows.
+    /// show; the output line of the first marker, from which their report follows.
     /// </summary>
     private static int DrawUntilPlayableAndLift(GameWindowHandle window, GameProcess game)
     {
@@ -135,7 +135,9 @@ public sealed class TableLayoutTests(DisplayFixture display) : IDisposable
         window.MoveTo(bone.X, bone.Y - 30);
         window.MoveTo(bone.X, bone.Y - 120);
         Assert.True(game.WaitForLineAfter(lifted, GameProbe.MarkerLine) is not null, game.Describe());
-        return lifted;
+
+        // The drag's items follow its markers; a report still being written when the bone was lifted is not it.
+        return game.Output.ToList().FindIndex(lifted, line => line.Contains(GameProbe.MarkerLine, StringComparison.Ordinal));
     }
 
     /// <summary>The index of the first output line from <paramref name="from"/> on holding either text, waiting for it.</summary>
