@@ -14,21 +14,21 @@ namespace Assets.Scripts.Controllers;
 /// A match played from the keyboard: Left and Right (or Tab and Shift+Tab) move a focus through the bones the human
 /// can play, Up and Down choose among the ends that bone fits, Enter plays it there, D draws when a draw is due (the
 /// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card, M the game menu; + and -, Shift
-/// and the arrows, 0 or Home move the view. The focus shows from the first
-/// key and stays from turn to turn until the mouse is used or the back key drops it. Nothing happens while a panel
-/// covers the table or while it is not the human's move.
+/// and the arrows, 0 or Home move the view. The focus shows from the first key and stays from turn to turn until the
+/// mouse is used or the back key drops it. Nothing happens while a panel covers the table, and nothing in the hand
+/// while it is not the human's move.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
+    // The table's screen button that opens the game menu.
+    private const int MenuButton = 1;
+
     private ControllerLink controller;
     private readonly BoardInsertPoint[] ends = new BoardInsertPoint[4];
     private int endCount;
     private int endChoice;
     private Vector2 pointer;
     private TableViewKeys? view;
-
-    // The table's screen button that opens the game menu.
-    private const int MenuButton = 1;
 
     /// <summary>The match controller of this table, handed over by the scene builder.</summary>
     public MatchController Controller
