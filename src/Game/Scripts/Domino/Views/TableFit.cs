@@ -37,6 +37,8 @@ public sealed class TableFit
     // Each column's squared distance from the band fit along y.
     private readonly float[] offY = new float[Samples];
 
+    private readonly FitEdges tileEdges = new();
+    private readonly FitEdges endEdges = new();
     private readonly FitQuestion last = new();
     private Vector3 lastAnswer;
 
@@ -243,9 +245,10 @@ public sealed class TableFit
         var y = new FitAxis(ys, scale);
 
         // The wing ends reach farthest: at a distance too close they alone often leave no place clear.
+        endEdges.Take(Ends, x, y, endRoom);
         foreach (var item in Items)
         {
-            Block(Ends, item, x, y, endRoom);
+            Block(endEdges, item);
         }
 
         if (AllMarked())
@@ -253,9 +256,10 @@ public sealed class TableFit
             return false;
         }
 
+        tileEdges.Take(Tiles, x, y, clearance);
         foreach (var item in Items)
         {
-            Block(Tiles, item, x, y, clearance);
+            Block(tileEdges, item);
             if (AllMarked())
             {
                 return false;
@@ -276,32 +280,12 @@ public sealed class TableFit
         return all == AllBlocked;
     }
 
-    private void Block(List<Rect> rects, Rect item, FitAxis x, FitAxis y, float grow)
+    private void Block(FitEdges rects, Rect item)
     {
-        // The bones of a wing share one side's edges, so that side's places are worked out once for them all.
-        var rowsOf = new Rect(float.NaN, 0f, 0f, 0f);
-        var columnsOf = rowsOf;
-        var rows = 0;
-        var columns = 0;
-        foreach (var world in rects)
+        for (var i = 0; i < rects.Count; i++)
         {
-            if (world.X != rowsOf.X || world.Width != rowsOf.Width)
-            {
-                rowsOf = world;
-                rows = x.Overlaps(world.XMin, world.XMax, item.XMin, item.XMax, grow);
-            }
-
-            if (rows == 0)
-            {
-                continue;
-            }
-
-            if (world.Y != columnsOf.Y || world.Height != columnsOf.Height)
-            {
-                columnsOf = world;
-                columns = y.Overlaps(world.YMin, world.YMax, item.YMin, item.YMax, grow);
-            }
-
+            var rows = rects.Rows(i, item);
+            var columns = rows == 0 ? 0 : rects.Columns(i, item);
             for (var row = (uint)(columns == 0 ? 0 : rows); row != 0; row &= row - 1)
             {
                 blocked[BitOperations.TrailingZeroCount(row)] |= columns;
