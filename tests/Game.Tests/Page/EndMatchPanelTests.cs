@@ -51,6 +51,26 @@ public sealed class EndMatchPanelTests : IDisposable
         Assert.NotNull(BackKeyManager.Init!.GetDelegateFromKey("CanvasGameOver"));
     }
 
+    /// <summary>A round is scored, the next is dealt, and the human reaches the target with a play before it ends.</summary>
+    [Fact]
+    public void AMatchWonInPlayIsToldSoAndNotByThePreviousRound()
+    {
+        table.HumanGoesOut(GameMode.FIVES, "6|5");
+        table.Host.RunFor(PanelFixtures.PanelSettles);
+        table.Click(CanvasEndRound.Instance!.GameObject, "NewRound");
+        table.Host.Step();
+        Assert.Equal(GameStatus.PLAYING, table.Status);
+
+        table.Human.scores = 150;
+        table.Controller.currentTurnPlayer = table.Human;
+        table.Controller.PlayerDidFinishTurn();
+        Assert.Equal(GameStatus.END_GAME, table.Status);
+        table.Host.RunFor(PanelFixtures.PanelSettles);
+
+        var panel = Assert.IsType<CanvasGameOver>(CanvasGameOver.Instance);
+        Assert.Equal("You reached 150 points in play", panel.LastRoundText!.Text);
+    }
+
     [Fact]
     public void TheBackKeyClearsTheTableAndClosesThePanel()
     {

@@ -76,19 +76,30 @@ public sealed class CanvasGameOver : Behaviour
             HintsText.Text = LanguageService.Instance.GetFromFile("UI", "Result.HintsUsed", "Hints used: {0}", hints);
         }
 
-        LastRoundText?.Text = LastRound();
+        LastRoundText?.Text = LastRound(isPlayerWin);
     }
 
-    /// <summary>The match ends on a round whose own panel never opens: its ending and points are told here.</summary>
-    private string LastRound()
+    /// <summary>
+    /// The match ends on a round whose own panel never opens: its ending and points are told here, or that the
+    /// winner reached the target with a scoring play before the round was over.
+    /// </summary>
+    private string LastRound(bool isPlayerWin)
     {
+        var texts = LanguageService.Instance;
+        var settings = GameData.Instance.MatchSettings ?? Controller.matchSettings;
         var rounds = GameData.Instance.RoundDataList;
-        if (rounds is not { Count: > 0 } || Controller.Scoring.LastScore is not { } score)
+        if (Controller.Scoring.LastScore is not { } score)
+        {
+            var winner = isPlayerWin ? texts.GetFromFile("UI", "Play.You", "You") : texts.GetFromFile("UI", "Play.Computer", "Computer");
+            return texts.GetFromFile("UI", "Round.TargetInPlay", "{0} reached {1} points in play", winner, settings.winPoints);
+        }
+
+        if (rounds is not { Count: > 0 })
         {
             return string.Empty;
         }
 
-        var (ending, points) = RoundSummary.Describe(rounds[^1], score.Blocked, GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES, score);
+        var (ending, points) = RoundSummary.Describe(rounds[^1], score.Blocked, settings.GameMode, score);
         return ending + " · " + points;
     }
 

@@ -32,6 +32,9 @@ public sealed class RoundScoring(Domino front)
             case RoundEnd.TargetReached:
                 data.gameStatus = GameStatus.END_GAME;
                 Winner = front.players[seat];
+
+                // This round ends unscored: the one scored before it must not be told as the last.
+                LastScore = null;
                 EndGame();
                 return true;
             case RoundEnd.WentOut:
