@@ -1,3 +1,4 @@
+using System.Numerics;
 using Assets.Scripts;
 using Assets.Scripts.Component.Page;
 using Assets.Scripts.Data;
@@ -6,6 +7,7 @@ using Assets.Scripts.Util;
 using Dominoes.Engine.Input;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.Storage;
+using Dominoes.Engine.UI;
 using Dominoes.Game.Tests.Save;
 using Dominoes.Harness;
 using MatchController = Assets.Scripts.Domino.Domino;
@@ -232,17 +234,41 @@ public sealed class HomeSceneTests
         Assert.Equal("background_9", home.Background!.Sprite!.Name);
     }
 
-    [Fact]
-    public void TheTablePictureCoversTheWindowAfterAResize()
+    [Theory]
+    [InlineData(1000, 1000)]
+    [InlineData(800, 1200)]
+    public void TheTablePictureCoversTheWindowAfterAResize(int width, int height)
     {
         using var table = new GameTable();
         var home = GoHome(table);
-        table.Host.Resize(1000, 1000);
+        table.Host.Resize(width, height);
         table.Host.Step();
 
-        var size = home.Background!.RectTransform.Size;
-        Assert.True(size.X >= 720f && size.Y >= 720f, $"{size}");
-        Assert.True(MathF.Abs(size.X - 720f) < 0.01f || MathF.Abs(size.Y - 720f) < 0.01f, $"{size}");
+        var window = table.Host.Engine.Screen.Reference.Size;
+        var rect = home.Background!.RectTransform;
+        var size = rect.Size * rect.LossyScale.X;
+        Assert.True(size.X >= window.X - 0.01f && size.Y >= window.Y - 0.01f, $"{size} in {window}");
+        Assert.True(MathF.Abs(size.X - window.X) < 0.01f || MathF.Abs(size.Y - window.Y) < 0.01f, $"{size} in {window}");
+    }
+
+    [Fact]
+    public void InAPortraitWindowEveryButtonOfTheHomeScreenLiesWholeInside()
+    {
+        using var table = new GameTable(800, 1200);
+        var home = GoHome(table);
+        table.Host.Step();
+
+        var half = table.Host.Engine.Screen.Reference.Size / 2f;
+        var buttons = new List<Button>();
+        home.GameObject.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons.Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            var rect = button.RectTransform;
+            var a = rect.TransformPoint(new Vector3(rect.Rect.Min, 0f));
+            var b = rect.TransformPoint(new Vector3(rect.Rect.Max, 0f));
+            Assert.True(a.X >= -half.X && b.X <= half.X && a.Y >= -half.Y && b.Y <= half.Y, $"{button.Name} spans {a}..{b}, the window {-half}..{half}.");
+        }
     }
 
     [Theory]

@@ -53,7 +53,9 @@ public static class HomeSceneBuilder
         camera.AddComponent<Camera>().Background = Color.FromBytes(16, 48, 30);
 
         FocusRing.Fit(EngineContext.Current);
-        var canvas = Canvas.Create("HomeCanvas", 0).GameObject;
+        var home = Canvas.Create("HomeCanvas", 0);
+        UiKit.KeepWhole(home, (HomeMenu.EntryPitch * (Entries.Length - 1)) + EntrySize.X);
+        var canvas = home.GameObject;
         var menu = canvas.AddComponent<HomeMenu>();
         menu.Root = root;
         var background = new GameObject("Background", canvas.Transform, ui: true).AddComponent<Image>();

@@ -95,11 +95,15 @@ internal static class UiKit
 
         if (root.GameObject.GetComponent<Dominoes.Engine.UI.Canvas>() is { } canvas)
         {
-            canvas.LeastWidth = MathF.Max(canvas.LeastWidth, size.X + (2f * (MathF.Abs(position.X) + WindowMargin)));
+            KeepWhole(canvas, size.X + (2f * MathF.Abs(position.X)));
         }
 
         return go.RectTransform;
     }
+
+    /// <summary>Content <paramref name="width"/> units wide on <paramref name="canvas"/> is never cut at the window's sides.</summary>
+    public static void KeepWhole(Dominoes.Engine.UI.Canvas canvas, float width) =>
+        canvas.LeastWidth = MathF.Max(canvas.LeastWidth, width + (2f * WindowMargin));
 
     /// <summary>A label filled from the "UI" texts by <paramref name="key"/>, showing <paramref name="fallback"/> until then.</summary>
     public static Label Text(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string key, string fallback, bool bold = false)

@@ -126,7 +126,8 @@ public sealed class HomeMenu : Behaviour
             fittedTo = Vector2.Zero;
         }
 
-        var size = Engine.Screen.Reference.Size;
+        // The canvas, not the reference space: a narrow window draws the home screen smaller, over a larger canvas.
+        var size = RectTransform.Size;
         if (size == fittedTo)
         {
             return;
