@@ -161,6 +161,7 @@ public sealed class SettingsScreenTests(DisplayFixture display) : IDisposable
     [SkippableTheory]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
+    [InlineData(800, 1200)]
     public void AtOtherWindowSizesThePanelsFitTheWindow(int width, int height)
     {
         var name = display.Require(width, height);
