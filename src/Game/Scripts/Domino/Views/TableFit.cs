@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Dominoes.Engine.Mathematics;
 
 namespace Assets.Scripts.Domino;
@@ -32,7 +33,7 @@ public sealed class TableFit
     private readonly float[] ys = new float[Samples + 1];
 
     // Bit j of row i: the place (xs[i], ys[j]) puts something under an item.
-    private readonly int[] blocked = new int[Samples];
+    private readonly int[] blocked = new int[Samples + 1];
 
     // Each column's squared distance from the band fit along y.
     private readonly float[] offY = new float[Samples];
@@ -269,12 +270,26 @@ public sealed class TableFit
         return true;
     }
 
+    private static readonly Vector256<int> EightRows = Vector256.Create(1, 2, 4, 8, 16, 32, 64, 128);
+
+    /// <summary>Marks <paramref name="columns"/> in every row whose bit is set in <paramref name="rows"/>, eight rows at a time.</summary>
+    private void Mark(int rows, int columns)
+    {
+        var chosen = Vector256.Create(rows);
+        var mark = Vector256.Create(columns);
+        for (var at = 0; at < blocked.Length; at += 8)
+        {
+            var bits = EightRows << at;
+            (Vector256.Create(blocked, at) | (Vector256.Equals(chosen & bits, bits) & mark)).CopyTo(blocked, at);
+        }
+    }
+
     private bool AllMarked()
     {
         var all = AllBlocked;
-        foreach (var row in blocked)
+        for (var i = 0; i < Samples; i++)
         {
-            all &= row;
+            all &= blocked[i];
         }
 
         return all == AllBlocked;
@@ -286,9 +301,9 @@ public sealed class TableFit
         {
             var rows = rects.Rows(i, item);
             var columns = rows == 0 ? 0 : rects.Columns(i, item);
-            for (var row = (uint)(columns == 0 ? 0 : rows); row != 0; row &= row - 1)
+            if (columns != 0)
             {
-                blocked[BitOperations.TrailingZeroCount(row)] |= columns;
+                Mark(rows, columns);
             }
         }
     }
