@@ -107,7 +107,9 @@ public sealed class CanvasEndRound : Behaviour
         SetText(GainTexts, 1, last is null ? string.Empty : Gain(last.AiScore));
         if (last is not null)
         {
-            var (ending, points) = RoundSummary.Describe(last, showDraw, GameData.Instance.MatchSettings?.GameMode ?? GameMode.FIVES, Controller.Scoring.LastScore);
+            var settings = GameData.Instance.MatchSettings ?? Controller.matchSettings;
+            var score = Controller.Scoring.LastScore ?? RoundSummary.Rebuilt(last, showDraw, settings);
+            var (ending, points) = RoundSummary.Describe(last, showDraw, settings.GameMode, score);
             EndingText?.Text = ending;
             PointsText?.Text = points;
         }

@@ -46,6 +46,20 @@ public static class RoundSummary
         return (ending, hands);
     }
 
+    /// <summary>
+    /// How a round the stored match ended on was scored, rebuilt by the rules from its hands and its points, for a
+    /// panel shown again after a restart: its points in play are what the hands did not give.
+    /// </summary>
+    public static RoundScore Rebuilt(RoundData round, bool blocked, MatchSettings settings)
+    {
+        var state = MatchState.Start(MatchRules.From(settings));
+        var yours = HandOf(round.YourLastBone);
+        state.Hands[0] = yours;
+        state.Hands[1] = HandOf(round.AiLastBone);
+        var hands = state.ScoreRound(blocked ? RoundEnd.Blocked : RoundEnd.WentOut, yours.Count == 0 ? 0 : 1);
+        return hands with { RoundPoints0 = round.YourScore, RoundPoints1 = round.AiScore, MatchOver = false, Winner = -1 };
+    }
+
     /// <summary>"Computer's hand: 8 → 10": the pips, and the value they count for when it differs.</summary>
     private static string Hand(string key, string fallback, Hand hand, GameMode mode)
     {
