@@ -1,3 +1,4 @@
+using Dominoes.Desktop.Platform;
 using Dominoes.Desktop.Rendering;
 using Raylib_cs;
 
@@ -12,6 +13,9 @@ internal sealed unsafe class FontAtlas
 {
     // Raylib's own padding around each glyph in the atlas, so filtering never reaches a neighbour.
     public const int GlyphPadding = 4;
+
+    /// <summary>The height of a cut atlas is a multiple of this: its levels match the square one's down to text drawn at 1/64 of its size.</summary>
+    public const int KeptRowsStep = 64;
 
     private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Image image, int count, int pixelSize, bool mipmapped)
     {
@@ -39,10 +43,10 @@ internal sealed unsafe class FontAtlas
     /// <summary>A TTF's characters at <paramref name="pixelSize"/>; null, with the reason, when the file is unreadable or damaged.</summary>
     public static FontAtlas? Rasterise(string path, int pixelSize, int[] codepoints, out string problem)
     {
-        byte[] file;
+        NativeFileBytes file;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = NativeFileBytes.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -50,20 +54,22 @@ internal sealed unsafe class FontAtlas
             return null;
         }
 
-        if (FontFileCheck.Problem(file) is { } damage)
+        GlyphInfo* glyphs;
+        using (file)
         {
-            problem = damage;
-            return null;
+            if (FontFileCheck.Problem(file.Span) is { } damage)
+            {
+                problem = damage;
+                return null;
+            }
+
+            fixed (int* wanted = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(file.Pointer, file.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
+            }
         }
 
         problem = "the font reader refused it";
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
-        }
-
         if (glyphs is null)
         {
             return null;
@@ -71,6 +77,7 @@ internal sealed unsafe class FontAtlas
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+        CutToGlyphs(ref atlas, recs, codepoints.Length);
         if (GlSwizzle.Available)
         {
             KeepAlpha(ref atlas);
@@ -82,6 +89,37 @@ internal sealed unsafe class FontAtlas
 
         var mipmapped = MipChain.TryAdd(ref atlas);
         return new FontAtlas(glyphs, recs, atlas, codepoints.Length, pixelSize, mipmapped);
+    }
+
+    /// <summary>
+    /// Drops the rows of Raylib's square atlas below the last glyph (all transparent but the corner Raylib marks for
+    /// shapes, which the game never draws with): the game's characters take about half of it. The height kept is a
+    /// multiple of <see cref="KeptRowsStep"/>, so every level down to that factor holds exactly the texels of the
+    /// square atlas's same level, and the glyphs keep their places: text looks the same.
+    /// </summary>
+    public static void CutToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        var rows = (((int)MathF.Ceiling(bottom) + GlyphPadding + KeptRowsStep - 1) / KeptRowsStep) * KeptRowsStep;
+        if (rows >= atlas.Height || atlas.Mipmaps > 1 || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            return;
+        }
+
+        // The rows run from the top, so the kept ones are the start of the buffer.
+        var kept = Raylib.MemRealloc(atlas.Data, (uint)(atlas.Width * rows * 2));
+        if (kept is null)
+        {
+            return;
+        }
+
+        atlas.Data = kept;
+        atlas.Height = rows;
     }
 
     /// <summary>
