@@ -8,7 +8,14 @@ namespace Dominoes.Benchmarks;
 /// One whole headless FIVES match to 150 through the real controller: deals, animations and delays in virtual time,
 /// the computer by its rules, the human by the autopilot through the pointer. The same seed every time.
 /// </summary>
-[ShortRunJob]
+/// <remarks>
+/// A short run's three iterations give error bars wider than the figure and swing with a busy neighbour; twenty after
+/// ten warm-ups (which also let the runtime finish compiling the game's code at its top tier) give a steady mean,
+/// and the median and minimum beside it show what a busy machine took away.
+/// </remarks>
+[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 20)]
+[MedianColumn]
+[MinColumn]
 [MemoryDiagnoser]
 public class WholeMatchBenchmark
 {

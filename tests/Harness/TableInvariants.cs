@@ -10,29 +10,33 @@ public static class TableInvariants
     /// <summary>The 28 bones are all somewhere, none twice; the table's tiles agree with the board's count.</summary>
     public static void CheckBones(GameTable table)
     {
-        var all = table.AllBones();
-        if (all.Count == 0)
+        var board = table.Board;
+        var pile = table.Boneyard.GetListBone();
+        var count = table.Human.bones.Count + table.Computer.bones.Count + pile.Count + board.history.Count;
+        if (count == 0)
         {
             return;
         }
 
-        if (all.Count != Boneyard.SetSize)
+        if (count != Boneyard.SetSize)
         {
-            throw new MatchBrokenException($"{all.Count} bones in hands, pile and table instead of {Boneyard.SetSize}: {Describe(table)}");
+            throw new MatchBrokenException($"{count} bones in hands, pile and table instead of {Boneyard.SetSize}: {Describe(table)}");
         }
 
-        var seen = new HashSet<(int, int)>();
-        var objects = new HashSet<Bone>(ReferenceEqualityComparer.Instance);
-        foreach (var bone in all)
+        // Checked between every two frames of every match: a mask of the number pairs seen, where the numbers allow.
+        var seen = 0UL;
+        var fits = Mark(table.Human, ref seen, table) && Mark(table.Computer, ref seen, table) && Mark(pile, ref seen, table);
+        foreach (var entry in board.history)
         {
-            if (!objects.Add(bone) || !seen.Add((bone.firstNumber, bone.secondNumber)))
-            {
-                throw new MatchBrokenException($"{bone} is in two places: {Describe(table)}");
-            }
+            fits = fits && Mark(entry.bone!, ref seen, table);
         }
 
-        var board = table.Board;
-        var tiles = GameObject.FindGameObjectsWithTag(Board.TileTag).Length;
+        if (!fits)
+        {
+            CheckEachOnce(table.AllBones(), table);
+        }
+
+        var tiles = GameObject.CountWithTag(Board.TileTag);
         if (board.history.Count != board.nBoneOnBoard || tiles != board.nBoneOnBoard)
         {
             throw new MatchBrokenException($"The board counts {board.nBoneOnBoard} tiles, its history {board.history.Count}, the table shows {tiles}.");
@@ -41,6 +45,62 @@ public static class TableInvariants
         if (table.Boneyard.bonePileObject.Count > table.Boneyard.bonePile.Count)
         {
             throw new MatchBrokenException($"The boneyard shows {table.Boneyard.bonePileObject.Count} views for {table.Boneyard.bonePile.Count} bones.");
+        }
+    }
+
+    /// <summary>Numbers from -1 (the placeholder) to 6 fit the mask; false when a bone's do not, so the full check runs.</summary>
+    private static bool Mark(Bone bone, ref ulong seen, GameTable table)
+    {
+        if (bone.firstNumber is < -1 or > 6 || bone.secondNumber is < -1 or > 6)
+        {
+            return false;
+        }
+
+        var bit = 1UL << (((bone.firstNumber + 1) * 8) + bone.secondNumber + 1);
+        if ((seen & bit) != 0)
+        {
+            throw new MatchBrokenException($"{bone} is in two places: {Describe(table)}");
+        }
+
+        seen |= bit;
+        return true;
+    }
+
+    private static bool Mark(Player player, ref ulong seen, GameTable table)
+    {
+        foreach (var bone in player.bones)
+        {
+            if (!Mark(bone.RequireComponent<BoneMono>().Bone, ref seen, table))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Mark(List<Bone> bones, ref ulong seen, GameTable table)
+    {
+        foreach (var bone in bones)
+        {
+            if (!Mark(bone, ref seen, table))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void CheckEachOnce(List<Bone> all, GameTable table)
+    {
+        var seen = new HashSet<(int, int)>();
+        foreach (var bone in all)
+        {
+            if (!seen.Add((bone.firstNumber, bone.secondNumber)))
+            {
+                throw new MatchBrokenException($"{bone} is in two places: {Describe(table)}");
+            }
         }
     }
 

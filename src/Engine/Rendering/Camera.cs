@@ -20,27 +20,41 @@ public sealed class Camera : Behaviour
     public float Aspect => Engine.Screen.Height <= 0 ? 1f : (float)Engine.Screen.Width / Engine.Screen.Height;
 
     /// <summary>The camera tagged main, else the first camera of the scene.</summary>
+    /// <remarks>Asked for every point put on screen: the answer is kept until the scene changes in a way that could alter it.</remarks>
     public static Camera? Main
     {
         get
         {
-            var tagged = GameObject.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
-            if (tagged is not null)
+            var scene = Core.EngineContext.Current.Scene;
+            if (scene.MainCamera.At == scene.Changes)
             {
-                return tagged;
+                return scene.MainCamera.Camera;
             }
 
-            foreach (var go in Core.EngineContext.Current.Scene.ObjectList)
-            {
-                var camera = go.IsDestroyed ? null : go.GetComponent<Camera>();
-                if (camera is not null && camera.IsActiveAndEnabled)
-                {
-                    return camera;
-                }
-            }
-
-            return null;
+            var found = Find(scene);
+            scene.MainCamera = (scene.Changes, found);
+            return found;
         }
+    }
+
+    private static Camera? Find(Scene scene)
+    {
+        var tagged = scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+        if (tagged is not null)
+        {
+            return tagged;
+        }
+
+        foreach (var go in scene.ObjectList)
+        {
+            var camera = go.IsDestroyed ? null : go.GetComponent<Camera>();
+            if (camera is not null && camera.IsActiveAndEnabled)
+            {
+                return camera;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Pixels per world unit for points at depth <paramref name="z"/>.</summary>

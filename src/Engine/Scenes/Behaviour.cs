@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
 
     internal bool awoken;
     internal bool started;
+    internal bool awaitingStart;
     internal bool enabledCalled;
 
     protected EngineContext Engine => GameObject.Engine;

@@ -1,4 +1,5 @@
 using Dominoes.Engine.Core;
+using Dominoes.Engine.UI;
 
 namespace Dominoes.Engine.Scenes;
 
@@ -10,6 +11,7 @@ public sealed class GameObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
+    private string tag = UntaggedTag;
 
     /// <summary>Creates an object in the active engine's scene, under <paramref name="parent"/> when given.</summary>
     /// <param name="ui">Interface objects carry a <see cref="RectTransform"/>.</param>
@@ -30,7 +32,21 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = UntaggedTag;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value)
+            {
+                return;
+            }
+
+            var before = tag;
+            tag = value;
+            Engine.Scene.Retag(this, before, value);
+        }
+    }
 
     public int Layer { get; set; }
 
@@ -48,6 +64,12 @@ public sealed class GameObject
 
     /// <summary>Destruction was requested; the object is removed at the end of the current step.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Its place in the order objects were made in.</summary>
+    internal long Serial { get; set; }
+
+    /// <summary>Ended at the end of the step it was destroyed in: gone from the scene, though a list may still hold it.</summary>
+    internal bool Removed { get; set; }
 
     /// <summary>Survives scene loads (a root object only).</summary>
     public bool Persistent { get; internal set; }
@@ -80,6 +102,7 @@ public sealed class GameObject
         }
 
         activeInHierarchy = now;
+        Engine.Scene.Changed();
         foreach (var child in Transform.ChildList)
         {
             child.GameObject.RefreshActiveInHierarchy();
@@ -217,14 +240,46 @@ public sealed class GameObject
 
     public static GameObject? FindWithTag(string tag) => EngineContext.Current.Scene.FindWithTag(tag);
 
+    /// <summary>How many objects <see cref="FindGameObjectsWithTag"/> would give, without making the array.</summary>
+    public static int CountWithTag(string tag) => EngineContext.Current.Scene.CountWithTag(tag);
+
     public static GameObject? Find(string name) => EngineContext.Current.Scene.FindByName(name);
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    /// <summary>The first picture among the components, and whether one clips the children: kept for the raycast, which meets every interface object on every ray.</summary>
+    internal Graphic? Picture { get; private set; }
+
+    internal bool Masked { get; private set; }
+
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Engine.Scene.Changed();
+        Picture = null;
+        Masked = false;
+        foreach (var left in components)
+        {
+            Sort(left);
+        }
+    }
+
+    private void Sort(Component component)
+    {
+        if (component is Graphic picture)
+        {
+            Picture ??= picture;
+        }
+        else
+        {
+            Masked |= component is RectMask;
+        }
+    }
 
     private void AttachComponent(Component component)
     {
         component.Attach(this);
         components.Add(component);
+        Sort(component);
+        Engine.Scene.Changed();
         component.OnAttached();
     }
 

@@ -22,17 +22,10 @@ public sealed class RectTransform : Transform
 
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    public Vector2 Size => (ParentSize * (AnchorMax - AnchorMin)) + SizeDelta;
+    public Vector2 Size => SizeWithin(ParentSize);
 
     /// <summary>The rectangle in its own space: its pivot at the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOf(Size);
 
     public Vector2 OffsetMin
     {
@@ -58,11 +51,7 @@ public sealed class RectTransform : Transform
 
     public override Vector3 LocalPosition
     {
-        get
-        {
-            var reference = AnchorReference();
-            return new Vector3(reference.X + AnchoredPosition.X, reference.Y + AnchoredPosition.Y, z);
-        }
+        get => PositionFrom(AnchorReference());
 
         set
         {
@@ -99,17 +88,28 @@ public sealed class RectTransform : Transform
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
+    /// <summary>
+    /// <see cref="Rect"/> when the parent's rectangle is already known, as on a walk down the tree: each level then
+    /// costs one step instead of a walk up to the root.
+    /// </summary>
+    internal Rect RectWithin(Rect parentRect) => RectOf(SizeWithin(Parent is RectTransform ? parentRect.Size : Vector2.Zero));
+
+    /// <summary><see cref="LocalPosition"/> when the parent's rectangle is already known.</summary>
+    internal Vector3 LocalPositionWithin(Rect parentRect) => PositionFrom(Parent is RectTransform ? AnchorReferenceIn(parentRect) : Vector2.Zero);
+
     private Vector2 ParentSize => Parent is RectTransform parent ? parent.Size : Vector2.Zero;
 
-    private Vector2 AnchorReference()
-    {
-        if (Parent is not RectTransform parent)
-        {
-            return Vector2.Zero;
-        }
+    private Vector2 SizeWithin(Vector2 parentSize) => (parentSize * (AnchorMax - AnchorMin)) + SizeDelta;
 
-        var rect = parent.Rect;
+    private Rect RectOf(Vector2 size) => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+
+    private Vector3 PositionFrom(Vector2 reference) => new(reference.X + AnchoredPosition.X, reference.Y + AnchoredPosition.Y, z);
+
+    private Vector2 AnchorReference() => Parent is RectTransform parent ? AnchorReferenceIn(parent.Rect) : Vector2.Zero;
+
+    private Vector2 AnchorReferenceIn(Rect parentRect)
+    {
         var weighted = AnchorMin + ((AnchorMax - AnchorMin) * Pivot);
-        return rect.Min + (rect.Size * weighted);
+        return parentRect.Min + (parentRect.Size * weighted);
     }
 }

@@ -22,15 +22,45 @@ public sealed class Scene
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<Behaviour> lifecycleScratch = [];
-    private bool anyRemoved;
+
+    // Objects and components already ended that the lists still hold: every walk skips them, and dropping them in
+    // batches saves a pass over the whole scene at each step that removes something.
+    private int leftOver;
+    private const int LeftOverLimit = 256;
+
+    private readonly TagIndex tagged = new();
+    private long made;
 
     internal Scene(EngineContext engine) => this.engine = engine;
 
+    /// <summary>
+    /// Counts the changes that can alter what a search of the scene finds: objects made, tagged, destroyed, turned on
+    /// or off, components added, removed, enabled or disabled. An answer kept at the same count still holds.
+    /// </summary>
+    internal long Changes { get; private set; }
+
+    /// <summary>The main camera as last found, and the count of changes it was found at.</summary>
+    internal (long At, Rendering.Camera? Camera) MainCamera { get; set; } = (-1, null);
+
+    internal void Changed() => Changes++;
+
     public IReadOnlyList<GameObject> Roots => roots;
 
-    public IReadOnlyList<GameObject> Objects => all;
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            if (leftOver > 0)
+            {
+                all.RemoveAll(static go => go.Removed);
+            }
 
-    // The lists themselves, so per-frame walks enumerate without boxing.
+            return all;
+        }
+    }
+
+    // The lists themselves, so per-frame walks enumerate without boxing; they may still hold removed objects, which
+    // count as destroyed.
     internal List<GameObject> RootList => roots;
 
     internal List<GameObject> ObjectList => all;
@@ -55,6 +85,8 @@ public sealed class Scene
 
     internal void Register(GameObject go)
     {
+        go.Serial = made++;
+        Changed();
         all.Add(go);
         roots.Add(go);
     }
@@ -87,6 +119,7 @@ public sealed class Scene
 
     internal void RefreshEnabled(Behaviour behaviour)
     {
+        Changed();
         if (!behaviour.GameObject.ActiveInHierarchy || behaviour.IsDestroyed)
         {
             return;
@@ -140,8 +173,9 @@ public sealed class Scene
         {
             behaviour.enabledCalled = true;
             behaviour.RunOnEnable();
-            if (!behaviour.started && !pendingStart.Contains(behaviour))
+            if (!behaviour.started && !behaviour.awaitingStart)
             {
+                behaviour.awaitingStart = true;
                 pendingStart.Add(behaviour);
             }
         }
@@ -165,7 +199,21 @@ public sealed class Scene
 
         // One disabled before its first frame is queued again when it is next enabled; kept here it would make every
         // frame look like it has work waiting.
-        pendingStart.RemoveAll(static b => b.started || !b.IsActiveAndEnabled);
+        var kept = 0;
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var behaviour = pendingStart[i];
+            if (behaviour.started || !behaviour.IsActiveAndEnabled)
+            {
+                behaviour.awaitingStart = false;
+            }
+            else
+            {
+                pendingStart[kept++] = behaviour;
+            }
+        }
+
+        pendingStart.RemoveRange(kept, pendingStart.Count - kept);
     }
 
     internal bool HasPendingStarts => pendingStart.Count > 0;
@@ -206,6 +254,7 @@ public sealed class Scene
         }
 
         MarkDestroyed(go);
+        Changed();
         destroyQueue.Add(go);
     }
 
@@ -219,6 +268,7 @@ public sealed class Scene
         if (!component.destroyRequested)
         {
             component.destroyRequested = true;
+            Changed();
             componentDestroyQueue.Add(component);
         }
     }
@@ -251,9 +301,10 @@ public sealed class Scene
             destroyQueue.Clear();
         }
 
-        if (anyRemoved)
+        // Everything destroyed has ended by now, so destroyed is the same as removed here.
+        if (leftOver >= LeftOverLimit || (leftOver > 0 && leftOver * 4 >= all.Count))
         {
-            anyRemoved = false;
+            leftOver = 0;
             all.RemoveAll(static go => go.IsDestroyed);
             behaviours.RemoveAll(static b => b.IsDestroyed);
             updaters.RemoveAll(static b => b.IsDestroyed);
@@ -287,7 +338,6 @@ public sealed class Scene
         }
 
         RemoveTree(go);
-        anyRemoved = true;
     }
 
     private void RemoveTree(GameObject go)
@@ -306,6 +356,10 @@ public sealed class Scene
         }
 
         engine.ForgetOwner(go);
+        go.Removed = true;
+        tagged.Remove(go, go.Tag);
+
+        leftOver++;
     }
 
     private void RemoveComponent(Component component)
@@ -322,7 +376,7 @@ public sealed class Scene
         }
 
         component.GameObject.RemoveComponent(component);
-        anyRemoved = true;
+        leftOver++;
     }
 
     private static void EndBehaviour(Behaviour behaviour)
@@ -339,23 +393,54 @@ public sealed class Scene
         }
     }
 
+    internal void Retag(GameObject go, string from, string to)
+    {
+        tagged.Move(go, from, to);
+        Changed();
+    }
+
+    /// <summary>The objects that may carry <paramref name="tag"/>: its own list, or every object for the default tag.</summary>
+    private List<GameObject> Candidates(string tag) => tagged.Of(tag) ?? all;
+
     internal GameObject[] FindAllWithTag(string tag)
     {
-        var found = new List<GameObject>();
-        foreach (var go in all)
+        var candidates = Candidates(tag);
+        var count = CountWithTag(tag);
+        if (count == 0)
+        {
+            return [];
+        }
+
+        var found = new GameObject[count];
+        var at = 0;
+        foreach (var go in candidates)
         {
             if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy)
             {
-                found.Add(go);
+                found[at++] = go;
             }
         }
 
-        return [.. found];
+        return found;
+    }
+
+    internal int CountWithTag(string tag)
+    {
+        var count = 0;
+        foreach (var go in Candidates(tag))
+        {
+            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     internal GameObject? FindWithTag(string tag)
     {
-        foreach (var go in all)
+        foreach (var go in Candidates(tag))
         {
             if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy)
             {

@@ -133,9 +133,12 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world) => FromParentSpace(Parent is null ? world : Parent.InverseTransformPoint(world));
 
     /// <summary>A point of the parent's local space in this transform's; a walk down the tree carries it along in one step a level.</summary>
-    internal Vector3 FromParentSpace(Vector3 inParent)
+    internal Vector3 FromParentSpace(Vector3 inParent) => FromParentSpace(inParent, LocalPosition);
+
+    /// <summary>The same, with this transform's local position already known.</summary>
+    internal Vector3 FromParentSpace(Vector3 inParent, Vector3 localPosition)
     {
-        var unrotated = Rotate(inParent - LocalPosition, -LocalRotationZ);
+        var unrotated = Rotate(inParent - localPosition, -LocalRotationZ);
         return new Vector3(Divide(unrotated.X, LocalScale.X), Divide(unrotated.Y, LocalScale.Y), Divide(unrotated.Z, LocalScale.Z));
     }
 

@@ -25,8 +25,21 @@ public sealed class Scheduler
     internal bool IsPending(Behaviour owner, string? name) =>
         calls.Exists(c => ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name));
 
-    internal void Forget(object owner) =>
-        calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) || ReferenceEquals(c.Owner.GameObject, owner));
+    /// <summary>Asked for every object that ends, so it takes no closure.</summary>
+    internal void Forget(object owner)
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (!ReferenceEquals(call.Owner, owner) && !ReferenceEquals(call.Owner.GameObject, owner))
+            {
+                calls[kept++] = call;
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
+    }
 
     /// <summary>Game seconds until the next call is due, or null when none is pending.</summary>
     public float? NextDueIn()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 
 namespace Dominoes.Engine.UI;
@@ -22,7 +23,7 @@ internal sealed class Raycaster
         var canvases = order.Gather(scene);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = Hit(canvases[i].Transform, point);
+            var hit = Hit(canvases[i].Transform, point, default);
             if (hit is not null)
             {
                 return hit;
@@ -32,8 +33,11 @@ internal sealed class Raycaster
         return null;
     }
 
-    /// <summary>The point is carried down in each level's own space, so no element walks its parent chain again.</summary>
-    private static GameObject? Hit(Transform node, Vector3 inParent)
+    /// <summary>
+    /// The point and the parent's rectangle are carried down in each level's own space, so no element walks its
+    /// parent chain again.
+    /// </summary>
+    private static GameObject? Hit(Transform node, Vector3 inParent, Rect parentRect)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
@@ -41,32 +45,19 @@ internal sealed class Raycaster
             return null;
         }
 
-        var local = node.FromParentSpace(inParent);
         var rect = node as RectTransform;
+        var bounds = rect?.RectWithin(parentRect) ?? default;
+        var local = rect is null ? node.FromParentSpace(inParent) : node.FromParentSpace(inParent, rect.LocalPositionWithin(parentRect));
 
-        // Every interface object is met on every ray: its mask and its picture are found in one look at its components.
-        Graphic? graphic = null;
-        var masked = false;
-        foreach (var component in go.ComponentList)
-        {
-            if (component is Graphic picture)
-            {
-                graphic ??= picture;
-            }
-            else
-            {
-                masked |= component is RectMask;
-            }
-        }
-
-        if (rect is not null && masked && !Contains(rect, local))
+        var graphic = go.Picture;
+        if (rect is not null && go.Masked && !Contains(bounds, local))
         {
             return null;
         }
 
         for (var i = node.ChildCount - 1; i >= 0; i--)
         {
-            var hit = Hit(node.GetChild(i), local);
+            var hit = Hit(node.GetChild(i), local, bounds);
             if (hit is not null)
             {
                 return hit;
@@ -74,7 +65,7 @@ internal sealed class Raycaster
         }
 
         if (graphic is not null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && rect is not null
-            && Contains(rect, local) && graphic.BlocksPointer)
+            && Contains(bounds, local) && graphic.BlocksPointer)
         {
             return go;
         }
@@ -82,5 +73,5 @@ internal sealed class Raycaster
         return null;
     }
 
-    private static bool Contains(RectTransform rect, Vector3 local) => rect.Rect.Contains(new Vector2(local.X, local.Y));
+    private static bool Contains(Rect bounds, Vector3 local) => bounds.Contains(new Vector2(local.X, local.Y));
 }

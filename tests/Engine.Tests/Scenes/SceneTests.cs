@@ -1,4 +1,5 @@
 using Dominoes.Engine.Hosting;
+using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 
 namespace Dominoes.Engine.Tests.Scenes;
@@ -70,6 +71,124 @@ public sealed class SceneTests
         _ = new GameObject("c");
 
         Assert.Equal([shown], GameObject.FindGameObjectsWithTag("Circle"));
+    }
+
+    [Fact]
+    public void SearchesByTagKeepTheOrderObjectsWereMadeInHoweverLateTheyWereTagged()
+    {
+        using var host = new HeadlessHost();
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        var third = new GameObject("third");
+        third.Tag = "Circle";
+        first.Tag = "Circle";
+        second.Tag = "Circle";
+
+        Assert.Equal([first, second, third], GameObject.FindGameObjectsWithTag("Circle"));
+        Assert.Same(first, GameObject.FindWithTag("Circle"));
+
+        first.Tag = "Points";
+        GameObject.Destroy(second);
+        host.Step();
+        first.Tag = "Circle";
+
+        Assert.Equal([first, third], GameObject.FindGameObjectsWithTag("Circle"));
+        Assert.Equal(2, GameObject.CountWithTag("Circle"));
+        Assert.Same(first, GameObject.FindWithTag("Circle"));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Points"));
+    }
+
+    [Theory]
+    [InlineData("untag", "plain")]
+    [InlineData("switch off", "plain")]
+    [InlineData("switch off above", "plain")]
+    [InlineData("take the camera", "plain")]
+    [InlineData("tag an earlier one", "plain")]
+    [InlineData("tag one without a camera", "plain")]
+    [InlineData("give it a camera", "bare")]
+    [InlineData("untag and disable the plain one", "none")]
+    public void TheMainCameraFollowsEveryChangeThatDecidesIt(string change, string expected)
+    {
+        using var host = new HeadlessHost();
+        var plain = new GameObject("plain");
+        plain.AddComponent<Camera>();
+        var bare = new GameObject("bare");
+        var holder = new GameObject("holder");
+        var main = new GameObject("main", holder.Transform) { Tag = Camera.MainCameraTag };
+        main.AddComponent<Camera>();
+        host.Step();
+        Assert.Same(main.GetComponent<Camera>(), Camera.Main);
+
+        switch (change)
+        {
+            case "untag":
+                main.Tag = GameObject.UntaggedTag;
+                break;
+            case "switch off":
+                main.SetActive(false);
+                break;
+            case "switch off above":
+                holder.SetActive(false);
+                break;
+            case "take the camera":
+                GameObject.Destroy(main.GetComponent<Camera>());
+                host.Step();
+                break;
+            case "tag an earlier one":
+                plain.Tag = Camera.MainCameraTag;
+                break;
+            case "tag one without a camera":
+                bare.Tag = Camera.MainCameraTag;
+                break;
+            case "give it a camera":
+                bare.Tag = Camera.MainCameraTag;
+                Assert.Same(plain.GetComponent<Camera>(), Camera.Main);
+                bare.AddComponent<Camera>();
+                break;
+            case "untag and disable the plain one":
+                main.Tag = GameObject.UntaggedTag;
+                main.GetComponent<Camera>()!.Enabled = false;
+                plain.GetComponent<Camera>()!.Enabled = false;
+                break;
+        }
+
+        var found = Camera.Main;
+        Assert.Equal(expected, found?.Name ?? "none");
+        host.Step();
+        Assert.Same(found, Camera.Main);
+    }
+
+    [Fact]
+    public void ObjectsDestroyedFewAtATimeNeitherUpdateNorStayInTheScene()
+    {
+        using var host = new HeadlessHost();
+        var probes = new List<Probe>();
+        for (var i = 0; i < 300; i++)
+        {
+            probes.Add(new GameObject($"o{i}").AddComponent<Probe>());
+        }
+
+        host.Step();
+        for (var i = 0; i < 200; i++)
+        {
+            GameObject.Destroy(probes[i].GameObject);
+            if (i % 7 == 0)
+            {
+                host.Step();
+            }
+        }
+
+        host.Step();
+        host.Step();
+
+        foreach (var gone in probes[..200])
+        {
+            Assert.Equal("OnDestroy", gone.Events[^1]);
+        }
+
+        Assert.All(probes[200..], live => Assert.Equal("Update", live.Events[^1]));
+        Assert.Equal(probes[200..].Select(p => p.GameObject), host.Engine.Scene.Objects);
+        Assert.Equal(100, host.Engine.Scene.LiveCount);
     }
 
     [Fact]
