@@ -17,7 +17,9 @@ const string Usage = """
       --seed S          seed of the first match; match i uses S + i (default 1)
 
     Per line: tables measured (one per placement at rest), the median, 10th percentile and smallest short side of a
-    placed bone in pixels, and the tables on which a placed bone left the window or lay under a shown hand tray.
+    placed bone in pixels, the tables on which a placed bone left the window or lay under a shown hand tray, how far
+    the bones' middle lies from the middle of the band the trays leave (median and 90th percentile, pixels), and the
+    tables whose bones swung across that middle from the table before (an eighth of the window or more on each side).
     """;
 
 var rounds = 500;
@@ -77,12 +79,14 @@ if (modes.Count == 0)
 const int MatchesPerTable = 50;
 
 Console.WriteLine($"{rounds} rounds per mode, seeds from {seed}, computer and human Normal, hand 7");
-Console.WriteLine("size       mode   tables  median  p10   min   hidden  covered");
+Console.WriteLine("size       mode   tables  median  p10   min   hidden  covered  off-centre p50 p90  swings");
 foreach (var (width, height) in sizes)
 {
     foreach (var mode in modes)
     {
         var shortSides = new List<float>();
+        var offCentre = new List<float>();
+        var swings = 0;
         var hidden = 0;
         var covered = 0;
         var played = 0;
@@ -100,13 +104,16 @@ foreach (var (width, height) in sizes)
             }
 
             shortSides.AddRange(watcher.ShortSides);
+            offCentre.AddRange(watcher.OffCentre);
+            swings += watcher.Swings;
             hidden += watcher.HiddenTables;
             covered += watcher.CoveredTables;
         }
 
         shortSides.Sort();
+        offCentre.Sort();
         string Px(float v) => v.ToString("0.0", CultureInfo.InvariantCulture).PadLeft(5);
-        Console.WriteLine($"{$"{width}x{height}",-10} {mode,-6} {shortSides.Count,6}  {Px(shortSides[shortSides.Count / 2])}  {Px(shortSides[shortSides.Count / 10])} {Px(shortSides[0])}  {hidden,5}  {covered,7}   ({played} rounds)");
+        Console.WriteLine($"{$"{width}x{height}",-10} {mode,-6} {shortSides.Count,6}  {Px(shortSides[shortSides.Count / 2])}  {Px(shortSides[shortSides.Count / 10])} {Px(shortSides[0])}  {hidden,5}  {covered,7}  {Px(offCentre[offCentre.Count / 2]),14} {Px(offCentre[offCentre.Count * 9 / 10])}  {swings,6}   ({played} rounds)");
     }
 }
 

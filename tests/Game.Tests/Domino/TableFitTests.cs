@@ -74,20 +74,30 @@ public sealed class TableFitTests
         }
     }
 
-    /// <summary>The grid search, place by place, as the fit first did it: the quicker search must find the very same place.</summary>
+    /// <summary>
+    /// The grid search, place by place, as the fit first did it: the quicker search must find the very same place, for a
+    /// first table and for a second one asked after it, which may keep the layout where the first answer showed it.
+    /// </summary>
     [Fact]
     public void TheQuickSearchFindsThePlaceEveryPlaceTriedInTurnFinds() =>
         Gen.Int.Sample(seed =>
         {
             var random = new Random(seed);
             var screen = new Vector2(random.Next(2) == 0 ? 1280f : 720f * random.Next(80, 240) / 100f, 720f);
-            var fit = RandomTable(random, screen);
-            var bounds = Bounds(fit);
-            var band = MatchController.CameraTarget(bounds.Width, bounds.Height, bounds.Center, 60f, screen.X / screen.Y, Band, 10f);
+            var fit = new TableFit();
+            Vector2? shown = null;
+            for (var question = 0; question < 2; question++)
+            {
+                RandomTable(fit, random, screen);
+                var bounds = Bounds(fit);
+                var band = MatchController.CameraTarget(bounds.Width, bounds.Height, bounds.Center, 60f, screen.X / screen.Y, Band, 10f);
 
-            var expected = EveryPlace.Find(fit, bounds, screen, Tan, 10f, band, Room, Clearance);
+                var expected = EveryPlace.Find(fit, bounds, screen, Tan, 10f, band, Room, Clearance, shown);
 
-            Assert.Equal(expected, fit.Find(bounds, screen, Tan, 10f, band, Room, Clearance));
+                var place = fit.Find(bounds, screen, Tan, 10f, band, Room, Clearance);
+                Assert.Equal(expected, place);
+                shown = EveryPlace.Shown(bounds, place, screen, Tan);
+            }
         }, iter: 300);
 
     /// <summary>The fit answers a repeated question from memory; any change of the tiles, the ends or the items must be searched again.</summary>
@@ -137,9 +147,11 @@ public sealed class TableFitTests
     }
 
     /// <summary>Up to four straight wings of lying or upright tiles from a spinner, two trays and some corner items.</summary>
-    private static TableFit RandomTable(Random random, Vector2 screen)
+    private static void RandomTable(TableFit fit, Random random, Vector2 screen)
     {
-        var fit = new TableFit();
+        fit.Tiles.Clear();
+        fit.Ends.Clear();
+        fit.Items.Clear();
         fit.Items.Add(Tray(random, screen, top: true));
         fit.Items.Add(Tray(random, screen, top: false));
         for (var i = random.Next(4); i > 0; i--)
@@ -165,8 +177,6 @@ public sealed class TableFitTests
                 fit.Ends.Add(fit.Tiles[^1]);
             }
         }
-
-        return fit;
     }
 
     private static Rect Tray(Random random, Vector2 screen, bool top)
@@ -218,7 +228,50 @@ public sealed class TableFitTests
     /// <summary>Every place of the grid tried in turn, every bone against every item, the same distances tried.</summary>
     private static class EveryPlace
     {
-        public static Vector3 Find(TableFit fit, Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
+        /// <summary>The place, then settled: a little farther for the band's middle, or where <paramref name="shown"/> showed the layout before.</summary>
+        public static Vector3 Find(TableFit fit, Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance, Vector2? shown)
+        {
+            var found = Search(fit, bounds, screen, tan, nearest, band, room, clearance);
+            if (-found.Z >= -band.Z)
+            {
+                return found;
+            }
+
+            var choice = found;
+            var farther = MathF.Min(-found.Z * 1.04f, -band.Z);
+            if (OffMiddle(found, band, screen, tan) > 40f && TryPlace(fit, bounds, screen, tan, farther, band, room, clearance) is { } nearer
+                && OffMiddle(nearer, band, screen, tan) <= 40f)
+            {
+                choice = nearer;
+            }
+
+            if (shown is not { } before)
+            {
+                return choice;
+            }
+
+            var limit = OffMiddle(choice, band, screen, tan) + 40f;
+            foreach (var distance in new[] { -choice.Z, farther }.Distinct())
+            {
+                var scale = screen.Y / (2f * distance * tan);
+                if (TryPlace(fit, bounds, screen, tan, distance, new Vector3(bounds.Center - (before / scale), -distance), room, clearance) is { } kept
+                    && Vector2.Distance(Shown(bounds, kept, screen, tan), before) <= 40f && OffMiddle(kept, band, screen, tan) <= limit)
+                {
+                    return kept;
+                }
+            }
+
+            return choice;
+        }
+
+        /// <summary>Where the layout's middle shows from <paramref name="place"/>, in reference units from the screen's centre.</summary>
+        public static Vector2 Shown(Rect bounds, Vector3 place, Vector2 screen, float tan) =>
+            (bounds.Center - new Vector2(place.X, place.Y)) * screen.Y / (2f * -place.Z * tan);
+
+        private static float OffMiddle(Vector3 place, Vector3 band, Vector2 screen, float tan) =>
+            new Vector2(place.X - band.X, place.Y - band.Y).Length() * screen.Y / (2f * -place.Z * tan);
+
+        private static Vector3 Search(TableFit fit, Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
         {
             var bandDistance = -band.Z;
             var aspect = screen.X / screen.Y;
@@ -294,7 +347,7 @@ public sealed class TableFitTests
 
         private static bool HitsAt(TableFit fit, Rect world, Vector3 place, float scale, float grow) => Hits(fit, world, place.X, place.Y, scale, grow);
 
-        private static Vector3? TryPlace(TableFit fit, Rect bounds, Vector2 screen, float tan, float distance, Vector3 band, float room, float clearance)
+        private static Vector3? TryPlace(TableFit fit, Rect bounds, Vector2 screen, float tan, float distance, Vector3 toward, float room, float clearance)
         {
             var scale = screen.Y / (2f * distance * tan);
             var halfWidth = (screen.X * 0.5f / scale) - (clearance / scale);
@@ -304,14 +357,14 @@ public sealed class TableFitTests
             var yLow = bounds.YMax + room - halfHeight;
             var yHigh = bounds.YMin - room + halfHeight;
             var best = float.MaxValue;
-            var place = band;
+            var place = toward;
             for (var i = 0; i < 31; i++)
             {
                 var x = xLow + ((xHigh - xLow) * i / 30);
                 for (var j = 0; j < 31; j++)
                 {
                     var y = yLow + ((yHigh - yLow) * j / 30);
-                    var offCentre = ((x - band.X) * (x - band.X)) + ((y - band.Y) * (y - band.Y));
+                    var offCentre = ((x - toward.X) * (x - toward.X)) + ((y - toward.Y) * (y - toward.Y));
                     var clear = fit.Tiles.TrueForAll(t => !Hits(fit, t, x, y, scale, clearance))
                         && fit.Ends.TrueForAll(e => !Hits(fit, e, x, y, scale, room * scale));
                     if (offCentre < best && clear)

@@ -162,6 +162,7 @@ public sealed class TableCamera(Domino front)
     public void Refit()
     {
         MeasureBand();
+        fit.Forget();
         if (camera is not null && front.gameBoard.nBoneOnBoard > 0)
         {
             camera.Transform.KillTweens(complete: true);
@@ -178,6 +179,7 @@ public sealed class TableCamera(Domino front)
         }
 
         Stop();
+        fit.Forget();
         camera.Transform.Position = Start.startCameraPos;
         TurnTableToScreen();
     }

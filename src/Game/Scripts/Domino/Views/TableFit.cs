@@ -7,8 +7,10 @@ namespace Assets.Scripts.Domino;
 /// <summary>
 /// Brings the camera as close as it can while no placed bone, and no marker's room past a wing's end, lies under an
 /// item of the screen. The hand panels cover only the middle of their edge, so a layout may reach past them at the
-/// sides; when no closer place is clear the band fit stands. Items are rectangles in reference units from the
-/// window's centre.
+/// sides; when no closer place is clear the band fit stands. A layout the closest place pushes off the band's middle
+/// gives up a little size to sit nearer it, and one that was beside the middle stays where it was while that is as
+/// near, so the line neither hugs an edge for a sliver of size nor swings between moves. Items are rectangles in
+/// reference units from the window's centre.
 /// </summary>
 public sealed class TableFit
 {
@@ -28,6 +30,12 @@ public sealed class TableFit
 
     private const int AllBlocked = (int)((1u << Samples) - 1u);
 
+    /// <summary>Reference units off the band's middle a layout may sit without the fit looking for a nearer place.</summary>
+    private const float NearMiddle = 40f;
+
+    /// <summary>The share of its distance the camera may back away to bring the layout nearer the band's middle.</summary>
+    private const float MiddleSlack = 0.04f;
+
     // One more than the places: an axis is read eight at a time.
     private readonly float[] xs = new float[Samples + 1];
     private readonly float[] ys = new float[Samples + 1];
@@ -42,6 +50,10 @@ public sealed class TableFit
     private readonly FitEdges endEdges = new();
     private readonly FitQuestion last = new();
     private Vector3 lastAnswer;
+    private bool answered;
+
+    // Where the last answer showed the layout's middle, in reference units from the screen's centre.
+    private Vector2 lastShown;
 
     public List<Rect> Tiles { get; } = new(32);
 
@@ -53,19 +65,71 @@ public sealed class TableFit
     /// The camera place for the layout <paramref name="bounds"/> seen through a lens of half-angle tangent
     /// <paramref name="tan"/>, on a screen <paramref name="screen"/> reference units wide and high. <paramref name="band"/>
     /// is the band fit, always safe; <paramref name="room"/> world units are kept round the wing ends and
-    /// <paramref name="clearance"/> reference units round every bone. Asked the same again, it answers without searching.
+    /// <paramref name="clearance"/> reference units round every bone. The last answer is where the layout stays when
+    /// that is as good. Asked the same again, it answers without searching.
     /// </summary>
     public Vector3 Find(Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
     {
-        if (last.Matches(this, bounds, screen, tan, nearest, band, room, clearance))
+        if (answered && last.Matches(this, bounds, screen, tan, nearest, band, room, clearance))
         {
             return lastAnswer;
         }
 
-        lastAnswer = Search(bounds, screen, tan, nearest, band, room, clearance);
+        var found = Search(bounds, screen, tan, nearest, band, room, clearance);
+        lastAnswer = -found.Z < -band.Z ? Settle(found, bounds, screen, tan, band, room, clearance) : found;
+        lastShown = Shown(bounds, lastAnswer, screen, tan);
+        answered = true;
         last.Remember(this, bounds, screen, tan, nearest, band, room, clearance);
         return lastAnswer;
     }
+
+    /// <summary>A new round or a new window: where the layout lay before is no place to keep.</summary>
+    public void Forget() => answered = false;
+
+    /// <summary>
+    /// From the closest clear place <paramref name="found"/>: a place a little farther and near the band's middle when
+    /// it is off it and there is one; then, at that distance or a little farther, the clear place showing the layout
+    /// where the last answer did, when there is one about as near the middle.
+    /// </summary>
+    private Vector3 Settle(Vector3 found, Rect bounds, Vector2 screen, float tan, Vector3 band, float room, float clearance)
+    {
+        var choice = found;
+        var farther = MathF.Min(-found.Z * (1f + MiddleSlack), -band.Z);
+        if (OffMiddle(found, band, screen, tan) > NearMiddle
+            && TryPlace(bounds, screen, tan, farther, band, room, clearance, out var nearer)
+            && OffMiddle(nearer, band, screen, tan) <= NearMiddle)
+        {
+            choice = nearer;
+        }
+
+        if (!answered)
+        {
+            return choice;
+        }
+
+        var limit = OffMiddle(choice, band, screen, tan) + NearMiddle;
+        return TryKeep(bounds, screen, tan, -choice.Z, band, room, clearance, limit, out var kept)
+            || (-choice.Z < farther && TryKeep(bounds, screen, tan, farther, band, room, clearance, limit, out kept))
+            ? kept
+            : choice;
+    }
+
+    /// <summary>The clear place at <paramref name="distance"/> showing the layout nearest where the last answer did, if near it and no farther off the band's middle than <paramref name="limit"/>.</summary>
+    private bool TryKeep(Rect bounds, Vector2 screen, float tan, float distance, Vector3 band, float room, float clearance, float limit, out Vector3 kept)
+    {
+        var scale = screen.Y / (2f * distance * tan);
+        var before = new Vector3(bounds.Center - (lastShown / scale), -distance);
+        return TryPlace(bounds, screen, tan, distance, before, room, clearance, out kept)
+            && Vector2.Distance(Shown(bounds, kept, screen, tan), lastShown) <= NearMiddle
+            && OffMiddle(kept, band, screen, tan) <= limit;
+    }
+
+    private static Vector2 Shown(Rect bounds, Vector3 place, Vector2 screen, float tan) =>
+        (bounds.Center - new Vector2(place.X, place.Y)) * screen.Y / (2f * -place.Z * tan);
+
+    /// <summary>How far, in reference units on the screen, the layout lies from where the band fit puts it.</summary>
+    private static float OffMiddle(Vector3 place, Vector3 band, Vector2 screen, float tan) =>
+        new Vector2(place.X - band.X, place.Y - band.Y).Length() * screen.Y / (2f * -place.Z * tan);
 
     private Vector3 Search(Rect bounds, Vector2 screen, float tan, float nearest, Vector3 band, float room, float clearance)
     {
@@ -163,11 +227,11 @@ public sealed class TableFit
     }
 
     /// <summary>
-    /// Of the places on a grid over every camera place that keeps the layout on screen, the clear one nearest the band
-    /// fit (the first such in row order). A bone lies under an item exactly when it does along both axes, so each
+    /// Of the places on a grid over every camera place that keeps the layout on screen, the clear one nearest
+    /// <paramref name="toward"/> (the first such in row order). A bone lies under an item exactly when it does along both axes, so each
     /// bone and item are compared once per row and once per column instead of once per place.
     /// </summary>
-    private bool TryPlace(Rect bounds, Vector2 screen, float tan, float distance, Vector3 band, float room, float clearance, out Vector3 place)
+    private bool TryPlace(Rect bounds, Vector2 screen, float tan, float distance, Vector3 toward, float room, float clearance, out Vector3 place)
     {
         var scale = screen.Y / (2f * distance * tan);
         var halfWidth = (screen.X * 0.5f / scale) - (clearance / scale);
@@ -182,7 +246,7 @@ public sealed class TableFit
             ys[i] = yLow + ((yHigh - yLow) * i / (Samples - 1));
         }
 
-        place = band;
+        place = toward;
         Array.Clear(blocked);
         if (!Block(scale, clearance, room * scale))
         {
@@ -192,7 +256,7 @@ public sealed class TableFit
         var nearestY = float.PositiveInfinity;
         for (var j = 0; j < Samples; j++)
         {
-            offY[j] = (ys[j] - band.Y) * (ys[j] - band.Y);
+            offY[j] = (ys[j] - toward.Y) * (ys[j] - toward.Y);
             if (offY[j] < nearestY)
             {
                 nearestY = offY[j];
@@ -205,7 +269,7 @@ public sealed class TableFit
         for (var i = 0; i < Samples; i++)
         {
             var open = (uint)(~blocked[i] & AllBlocked);
-            var offX = (xs[i] - band.X) * (xs[i] - band.X);
+            var offX = (xs[i] - toward.X) * (xs[i] - toward.X);
 
             // Rounding keeps order, so no place of a row comes nearer than its nearest column could.
             if (open == 0 || !(offX + nearestY < best))
