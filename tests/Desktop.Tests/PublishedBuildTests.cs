@@ -1,13 +1,24 @@
 using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
 using Dominoes.Desktop.Tests.Support;
 using Dominoes.Desktop.Window;
 
 namespace Dominoes.Desktop.Tests;
 
-/// <summary>The published build: one folder with this platform's native library only, and it runs the game.</summary>
+/// <summary>
+/// The published build: one folder with this platform's native library only, a runtime told to collect garbage early,
+/// and it runs the game.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PublishedBuildTests(DisplayFixture display) : IDisposable
 {
+    // The game makes a few kilobytes of garbage a second; the runtime's own first-generation budget follows the
+    // processor's cache (16 MiB on a 32 MiB cache), which a long-running game held as garbage for an hour.
+    private const long MostGarbageBeforeACollection = 4L << 20;
+
+    // The runtime's name for that budget's ceiling as runtimeconfig.json takes it ("System.GC.Gen0Size" is not read there).
+    private const string GarbageBudgetKey = "System.GC.Gen0MaxBudget";
+
     private readonly DataFolder data = new();
 
     [SkippableFact]
@@ -24,6 +35,7 @@ public sealed class PublishedBuildTests(DisplayFixture display) : IDisposable
         Assert.Equal(["libraylib.so"], native);
         Assert.False(Directory.Exists(Path.Combine(folder, "runtimes")));
         Assert.True(File.Exists(Path.Combine(folder, "Resources", "LocalizationConfig.json")));
+        Assert.InRange(FirstGenerationBudget(folder) ?? long.MaxValue, 1, MostGarbageBeforeACollection);
 
         using var game = GameProcess.StartExecutable(Path.Combine(folder, "Dominoes"), name, data.Path);
         Assert.True(game.WaitForLine(StartupFigures.Prefix), game.Describe());
@@ -36,4 +48,11 @@ public sealed class PublishedBuildTests(DisplayFixture display) : IDisposable
     }
 
     public void Dispose() => data.Dispose();
+
+    /// <summary>The runtime setting the published game starts with; null when it has none.</summary>
+    private static long? FirstGenerationBudget(string folder)
+    {
+        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "Dominoes.runtimeconfig.json")));
+        return config?["runtimeOptions"]?["configProperties"]?[GarbageBudgetKey]?.GetValue<long>();
+    }
 }

@@ -56,9 +56,9 @@ internal sealed class SoakRun(SoakOptions options)
                 monkey.Act(window, width, height);
                 Thread.Sleep(random.Next(50, 300));
                 var age = clock.Elapsed - born;
-                if (age >= nextSample && MemoryTrend.ResidentBytes(game.Id) is { } bytes)
+                if (age >= nextSample && MemorySample.Read(game.Id, age) is { } sample)
                 {
-                    trend.Add(age, bytes);
+                    trend.Add(sample);
                     log.Look();
                     nextSample = age + SampleEvery;
                 }
@@ -208,6 +208,9 @@ internal sealed class SoakRun(SoakOptions options)
         if (growth is { } g)
         {
             Console.WriteLine($"soak: memory after warm-up {Mb(g.Early)} MB -> {Mb(g.Late)} MB (growth {Mb(g.Late - g.Early)} MB, peak {Mb(trend!.Peak)} MB, {trend.Count} samples)");
+            var anonymous = trend.AnonymousGrowth()!.Value;
+            var file = trend.FileGrowth()!.Value;
+            Console.WriteLine($"soak: of it anonymous {Mb(anonymous.Early)} -> {Mb(anonymous.Late)} MB, file-backed {Mb(file.Early)} -> {Mb(file.Late)} MB; a line through the samples after warm-up rises {Mb((long)trend.FittedRise()!.Value)} MB");
         }
         else
         {
