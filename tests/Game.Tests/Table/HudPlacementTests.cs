@@ -88,14 +88,19 @@ public sealed class HudPlacementTests : IDisposable
         }
     }
 
-    /// <summary>At a blocked end both signs show while the computer's hand is turned up and comes down into view.</summary>
+    /// <summary>
+    /// At a round's end the computer's hand is turned up and comes down into view, with both signs up at a blocked end:
+    /// its bones lie inside the window, over no sign and no item a player reads then.
+    /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
     [InlineData(800, 1200)]
-    public void ThePassSignsStayClearOfTheComputersHandTurnedUp(int width, int height)
+    [InlineData(800, 720)]
+    [InlineData(640, 1400)]
+    public void TheComputersHandTurnedUpCoversNoItemAndNoSign(int width, int height)
     {
         table.UseRules(GameMode.BLOCK);
         table.Host.Resize(width, height);
@@ -106,6 +111,7 @@ public sealed class HudPlacementTests : IDisposable
 
         table.Computer.ShowAllNumbers();
 
+        var screen = new Rect(-Config.CalcWidth / 2f, -360f, Config.CalcWidth, 720f);
         foreach (var bone in table.Computer.bones)
         {
             var shown = GameScreenMatch.ScreenRect(bone.RectTransform);
@@ -113,6 +119,13 @@ public sealed class HudPlacementTests : IDisposable
             {
                 Assert.False(Overlap(shown, PassSign(seat)), $"{width}x{height}: the computer's bone turned up at {shown} lies over the sign {PassSign(seat)}.");
             }
+
+            foreach (var (name, rect) in ItemRects())
+            {
+                Assert.False(Overlap(shown, rect), $"{width}x{height}: the computer's bone turned up at {shown} lies over the {name} {rect}.");
+            }
+
+            Assert.True(Inside(shown, screen), $"{width}x{height}: the computer's bone turned up at {shown} is not inside the screen {screen}.");
         }
     }
 

@@ -83,7 +83,7 @@ public sealed class GameScreenMatch : Behaviour
         Place(YourTurn, layout.YourTurn, scale);
         foreach (var seat in Controller.players)
         {
-            seat.TakeRoom(seat.isOpponent ? layout.ComputerRoom : layout.HumanRoom, seat.isOpponent ? layout.ComputerPassDepth : layout.HumanPassHeight, layout.PassScale);
+            seat.TakeRoom(seat.isOpponent ? layout.ComputerRoom : layout.HumanRoom, seat.isOpponent ? layout.ComputerPassDepth : layout.HumanPassHeight, layout.PassScale, layout.Stacked);
         }
     }
 

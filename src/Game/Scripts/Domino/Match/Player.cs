@@ -162,15 +162,10 @@ public partial class Player : Behaviour
     /// <summary>Turns the hand face up; the computer's bones first come down into view.</summary>
     public void ShowAllNumbers()
     {
+        turnedUp = true;
+        PlaceTurnedUp();
         foreach (var boneObject in bones)
         {
-            if (isOpponent)
-            {
-                boneObject.Transform.KillTweens(complete: true);
-                var local = boneObject.Transform.LocalPosition;
-                boneObject.Transform.LocalPosition = new Vector3(local.X, -71f, 0f);
-            }
-
             var view = boneObject.RequireComponent<BoneMono>();
             view.ShowNumbers();
 

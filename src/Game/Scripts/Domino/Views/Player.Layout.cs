@@ -21,7 +21,22 @@ public partial class Player
 
     private const float LongSeatScale = 0.9f;
 
+    /// <summary>How far the computer's bones come down into view when its hand is turned up, in the panel's units.</summary>
+    private const float RevealDepth = 71f;
+
+    /// <summary>
+    /// Where the computer's turned-up bones lie in a stacked window, whose row of items starts right under the panel:
+    /// inside the part of the panel that shows, drawn this much smaller.
+    /// </summary>
+    private const float InTrayScale = 0.55f;
+
+    private const float InTrayDepth = (((ScreenLayout.HandHeight / 2f) + ScreenLayout.ComputerHangs) / 2f) - ScreenLayout.ComputerHangs;
+
     private bool deckShown;
+
+    // The hand is turned up for the round's end, and where its bones then lie.
+    private bool turnedUp;
+    private bool revealInTray;
 
     /// <summary>The width the screen's layout leaves this seat's panel, in reference units.</summary>
     private float panelRoom = float.MaxValue;
@@ -69,7 +84,27 @@ public partial class Player
         var height = rtCanvasBgr.Size.Y;
         rtCanvasBgr.LocalPosition = new Vector3(0f, height * (isOpponent ? 0.5f : -0.5f), 0f);
         deckShown = false;
+        turnedUp = false;
         AdjustCanvasBg();
+    }
+
+    /// <summary>The computer's bones turned up come down into view: past the panel, or inside it where a row of items lies right under it.</summary>
+    private void PlaceTurnedUp()
+    {
+        if (!isOpponent)
+        {
+            return;
+        }
+
+        var depth = revealInTray ? InTrayDepth : RevealDepth;
+        var scale = revealInTray ? InTrayScale : 1f;
+        foreach (var boneObject in bones)
+        {
+            boneObject.Transform.KillTweens(complete: true);
+            var local = boneObject.Transform.LocalPosition;
+            boneObject.Transform.LocalPosition = new Vector3(local.X, -depth, 0f);
+            boneObject.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
     }
 
     /// <summary>Adds a bone drawn from the boneyard; it flies from where its boneyard view was into its slot.</summary>
@@ -189,10 +224,17 @@ public partial class Player
 
     /// <summary>
     /// The screen's layout gives the panel <paramref name="room"/> reference units of width and puts the "Pass" sign
-    /// <paramref name="passDistance"/> in from the seat's edge, at <paramref name="passScale"/>.
+    /// <paramref name="passDistance"/> in from the seat's edge, at <paramref name="passScale"/>; with
+    /// <paramref name="inTray"/> the computer's hand, turned up, keeps inside its panel.
     /// </summary>
-    public void TakeRoom(float room, float passDistance, float passScale)
+    public void TakeRoom(float room, float passDistance, float passScale, bool inTray)
     {
+        revealInTray = inTray;
+        if (turnedUp)
+        {
+            PlaceTurnedUp();
+        }
+
         var y = (isOpponent ? -passDistance : passDistance) / SeatScale;
         foreach (var part in (ReadOnlySpan<Dominoes.Engine.UI.Graphic?>)[textName, passBacking])
         {
