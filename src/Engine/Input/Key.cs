@@ -15,6 +15,9 @@ public enum Key
     Shift,
     F1,
     M,
+    S,
+    P,
+    T,
 
     /// <summary>"+" (with "=" on its key) or the keypad's plus.</summary>
     Plus,

@@ -297,6 +297,27 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal(0, MatchReview.Instance.HintsUsed);
     }
 
+    /// <summary>The bare table's keys for the buttons round its edge: each does what its button does.</summary>
+    [Theory]
+    [InlineData(Key.M, "menu")]
+    [InlineData(Key.S, "settings")]
+    [InlineData(Key.P, "score sheet")]
+    [InlineData(Key.T, "trays")]
+    public void EachButtonOfTheTableHasAKey(Key key, string opens)
+    {
+        HumanTurn(GameMode.FIVES, ["6|4"], MixedHand);
+        var trays = table.Human.imgBoard!.Enabled;
+
+        table.Host.PressKey(key);
+        table.Host.RunFor(PanelFixtures.PanelSettles);
+
+        Assert.Equal(opens == "menu", table.Controller.Menu.IsShow);
+        Assert.Equal(opens == "settings", SettingPanel.Instance is not null);
+        Assert.Equal(opens is "menu" or "settings" or "score sheet", TableCover.IsCovered(table.Controller));
+        Assert.Equal(opens == "trays", table.Human.imgBoard.Enabled != trays);
+        Assert.Equal(table.Human.imgBoard.Enabled, table.Computer.imgBoard!.Enabled);
+    }
+
     [Theory]
     [InlineData(Key.Space, false)]
     [InlineData(Key.H, false)]

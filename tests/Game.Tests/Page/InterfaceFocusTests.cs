@@ -131,16 +131,20 @@ public sealed class InterfaceFocusTests : IDisposable
     }
 
     [Fact]
-    public void UnderAPanelTheTablesViewKeysAndMDoNothing()
+    public void UnderAPanelTheTablesViewKeysAndButtonKeysDoNothing()
     {
         table.StartMatch(Fives);
         table.Controller.OnClick(2);
         table.Host.RunFor(PanelFixtures.PanelSettles);
+        var trays = table.Human.imgBoard!.Enabled;
+        var settings = SettingPanel.Instance;
 
-        Press(Key.Plus, Key.M);
+        Press(Key.Plus, Key.M, Key.S, Key.T);
 
         Assert.False(table.Controller.TableCamera.IsZoomed);
         Assert.False(CanvasMenu.Instance?.IsShow ?? false);
+        Assert.Equal(trays, table.Human.imgBoard.Enabled);
+        Assert.Same(settings, SettingPanel.Instance);
     }
 
     private void Press(params Key[] keys)

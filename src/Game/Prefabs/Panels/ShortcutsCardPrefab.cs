@@ -11,10 +11,10 @@ public static class ShortcutsCardPrefab
     public const string Path = ShortcutsCard.Template;
     public const int SortingOrder = 70;
 
-    private const float RowHeight = 34f;
-    private const float FirstRowY = 221f;
+    private const float RowHeight = 28f;
+    private const float FirstRowY = 224f;
 
-    private const float TextSize = 24f;
+    private const float TextSize = 22f;
 
     // Some languages name their keys at length: a row's texts shrink to their column rather than run over.
     private const float SmallestTextSize = 15f;
@@ -37,6 +37,9 @@ public static class ShortcutsCardPrefab
         ("Keys.Pan.Keys", "Shift + Left, Right, Up, Down", "Keys.Pan", "Move the view of the table"),
         ("Keys.Fit.Keys", "0  or  Home", "Keys.Fit", "The whole table again"),
         ("Keys.Menu.Keys", "M", "Keys.Menu", "Open the game menu"),
+        ("Keys.Settings.Keys", "S", "Keys.Settings", "Open the settings"),
+        ("Keys.Scores.Keys", "P", "Keys.Scores", "Show the score sheet"),
+        ("Keys.Trays.Keys", "T", "Keys.Trays", "Show or hide the hand trays"),
         ("Keys.Buttons.Keys", "Tab, arrows, Enter", "Keys.Buttons", "On menus and panels: go to a button, press it"),
         ("Keys.Confirm.Keys", "Enter  or  Space", "Keys.Confirm", "Next round, new match, or yes to a question"),
         ("Keys.Back.Keys", "Escape", "Keys.Back", "Close what is on top, drop the focus, or leave"),

@@ -13,15 +13,17 @@ namespace Assets.Scripts.Controllers;
 /// <summary>
 /// A match played from the keyboard: Left and Right (or Tab and Shift+Tab) move a focus through the bones the human
 /// can play, Up and Down choose among the ends that bone fits, Enter plays it there, D draws when a draw is due (the
-/// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card, M the game menu; + and -, Shift
-/// and the arrows, 0 or Home move the view. The focus shows from the first key and stays from turn to turn until the
+/// focus then frames the face-down bone it takes), F1 or "?" opens the shortcuts card, M the game menu, S the settings,
+/// P the score sheet; + and -, Shift and the arrows, 0 or Home move the view. The focus shows from the first key and stays from turn to turn until the
 /// mouse is used or the back key drops it. Nothing happens while a panel covers the table, and nothing in the hand
 /// while it is not the human's move.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
-    // The table's screen button that opens the game menu.
+    // The table's screen buttons that open the game menu, the settings and the score sheet.
     private const int MenuButton = 1;
+    private const int SettingsButton = 2;
+    private const int ScoresButton = 3;
 
     private ControllerLink controller;
     private readonly BoardInsertPoint[] ends = new BoardInsertPoint[4];
@@ -94,9 +96,10 @@ public sealed class KeyboardPlay : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.M))
+        var button = input.GetKeyDown(Key.M) ? MenuButton : input.GetKeyDown(Key.S) ? SettingsButton : input.GetKeyDown(Key.P) ? ScoresButton : 0;
+        if (button != 0)
         {
-            game.OnClick(MenuButton);
+            game.OnClick(button);
             return;
         }
 

@@ -1,4 +1,5 @@
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Input;
 using Dominoes.Engine.Rendering;
 using Dominoes.Engine.Scenes;
 using MatchController = Assets.Scripts.Domino.Domino;
@@ -6,8 +7,8 @@ using MatchController = Assets.Scripts.Domino.Domino;
 namespace Assets.Scripts.Controllers;
 
 /// <summary>
-/// The button that shows or hides the hand panels' background. The panels start as the player last left them (shown
-/// the first time), and the icon offers the other state.
+/// The button that shows or hides the hand panels' background, also from the T key on the bare table. The panels start
+/// as the player last left them (shown the first time), and the icon offers the other state.
 /// </summary>
 public sealed class ShowBoardButton : Behaviour
 {
@@ -48,6 +49,14 @@ public sealed class ShowBoardButton : Behaviour
         }
 
         RefreshFace();
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.T) && !TableCover.IsCovered(Controller))
+        {
+            Toggle();
+        }
     }
 
     private void RefreshFace()
