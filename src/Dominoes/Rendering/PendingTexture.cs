@@ -7,18 +7,21 @@ namespace Dominoes.Desktop.Rendering;
 /// the sampling for each draw: a picture drawn at nearly its own size or larger is read from its full-size level
 /// alone (bilinear), which costs a software renderer far less than blending two levels (trilinear) and looks the same;
 /// one drawn much smaller is read through its mipmaps.
-/// A large picture (a table background) holds only the resolution its draws need: twelve of them shown as tiles in a
-/// picker take a few hundred kilobytes, not a hundred megabytes, and one no drawn frame has needed for
-/// <see cref="ReleaseAfterSeconds"/> leaves the GPU until it is drawn again. Held at a level it is drawn bilinearly
-/// from, it has no smaller levels (a table background at the start: a third less memory and no chain to make); a
-/// draw that needs them uploads it again with them.
+/// A picture drawn smaller than half its size is held from the level its draws need down (a bone in the hand is drawn
+/// at about a third of its picture): the levels a draw reads are the whole chain's, so it looks the same, for a quarter
+/// of the memory or less. A finer draw later uploads it again from the finer level.
+/// A large picture (a table background) goes further: twelve of them shown as tiles in a picker take a few hundred
+/// kilobytes, not a hundred megabytes, and one no drawn frame has needed for <see cref="ReleaseAfterSeconds"/> leaves
+/// the GPU until it is drawn again. Held at a level it is drawn bilinearly from, it has no smaller levels (a table
+/// background at the start: a third less memory and no chain to make); a draw that needs them uploads it again with
+/// them.
 /// </summary>
 internal sealed class PendingTexture
 {
     /// <summary>At or above this share of its size a picture is drawn without its mipmaps.</summary>
     public const float BilinearFromScale = 0.75f;
 
-    /// <summary>Pictures of at least this many bytes at full size are held at the level they are drawn at.</summary>
+    /// <summary>Pictures of at least this many bytes at full size are let go when unneeded and may be held without levels.</summary>
     public const long LargeBytes = 1 << 20;
 
     /// <summary>How long a large picture's resolution may go unneeded before it is let go.</summary>
@@ -72,19 +75,30 @@ internal sealed class PendingTexture
     /// <summary>Whether the held texture has its smaller levels.</summary>
     public bool Mipmapped => mipmapped;
 
+    /// <summary>How the last draw samples the held texture.</summary>
+    public TextureFilter Filter => filter;
+
     /// <summary>
     /// The texture, set up to be drawn at <paramref name="scale"/> of the picture's size; null when it cannot be had.
     /// Unless <paramref name="reducible"/>, it is the full-size one.
     /// </summary>
-    public Texture2D? For(float scale, bool reducible = true)
+    public Texture2D? For(float scale, bool reducible = true) => For(scale, scale, reducible);
+
+    /// <summary>
+    /// The texture for a draw at <paramref name="narrowest"/> of the picture's size along one axis and
+    /// <paramref name="widest"/> along the other (a strip: a picture squeezed into a line). The GPU picks its level by
+    /// the narrowest; a small picture is held from the level the widest needs, so a squeezed strip keeps the texels it
+    /// had when held whole.
+    /// </summary>
+    public Texture2D? For(float narrowest, float widest, bool reducible)
     {
+        var scale = narrowest;
         if (!noMoreUploads)
         {
-            var reduced = Large && reducible;
-            var needed = reduced ? LevelFor(scale) : 0;
+            var needed = !reducible ? 0 : LevelFor(Large ? scale : widest);
             if (texture is null || needed < level)
             {
-                Upload(needed, mipmaps: !reduced || !Bilinear(scale, needed));
+                Upload(needed, mipmaps: !Large || !reducible || !Bilinear(scale, needed));
             }
             else if (!mipmapped && !Bilinear(scale, level))
             {
@@ -104,7 +118,8 @@ internal sealed class PendingTexture
             return null;
         }
 
-        var wanted = !mipmapped || Bilinear(scale, level) ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        // A small picture is filtered as it was when held whole: its smaller levels are the whole one's, so it looks the same.
+        var wanted = !mipmapped || Bilinear(scale, Large ? level : 0) ? TextureFilter.Bilinear : TextureFilter.Trilinear;
         if (wanted != filter)
         {
             filter = wanted;

@@ -177,8 +177,9 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
         }
 
         var picture = sprite.Texture;
-        var scale = MathF.Min(MathF.Abs(size.X) / Math.Max(1, picture.Width), MathF.Abs(size.Y) / Math.Max(1, picture.Height));
-        return pending.For(scale, reducible);
+        var across = MathF.Abs(size.X) / Math.Max(1, picture.Width);
+        var down = MathF.Abs(size.Y) / Math.Max(1, picture.Height);
+        return pending.For(MathF.Min(across, down), MathF.Max(across, down), reducible);
     }
 
     private void Scissor(Rect rect)

@@ -93,7 +93,9 @@ public sealed class PendingTextureTests
     }
 
     [Theory]
-    [InlineData(300, 300, 0.1f, true, 0)]
+    [InlineData(300, 300, 0.1f, true, 3)]
+    [InlineData(300, 300, 0.1f, false, 0)]
+    [InlineData(172, 328, 0.34f, true, 1)]
     [InlineData(1920, 823, 0.1f, false, 0)]
     [InlineData(1920, 823, 0.1f, true, 3)]
     [InlineData(1920, 823, 0.5f, true, 1)]
@@ -112,6 +114,20 @@ public sealed class PendingTextureTests
         Assert.True((width >> level) >= width * scale || level == 0);
     }
 
+    // A strip: a picture squeezed into a line along one axis, stretched along the other.
+    [Theory]
+    [InlineData(200, 200, 0.04f, 4f, 0)]
+    [InlineData(200, 200, 0.04f, 0.3f, 1)]
+    [InlineData(1920, 823, 0.1f, 0.9f, 3)]
+    public void ASmallPictureIsHeldFromTheLevelItsWidestSideNeeds(int width, int height, float narrowest, float widest, int level)
+    {
+        var picture = new PendingTexture("picture", width, height, new FakeGpu(), new TextureUse());
+
+        picture.For(narrowest, widest, reducible: true);
+
+        Assert.Equal(level, picture.Level);
+    }
+
     // Uploads written as level and "+" with the smaller levels, "-" without.
     [Theory]
     [InlineData(1920, 823, "0.875", true, "0-")]
@@ -122,6 +138,8 @@ public sealed class PendingTextureTests
     [InlineData(1920, 823, "0.1 0.875", true, "3- 0-")]
     [InlineData(1920, 823, "1", false, "0+")]
     [InlineData(300, 300, "0.875", true, "0+")]
+    [InlineData(300, 300, "0.3 0.1 0.6 0.3", true, "1+ 0+")]
+    [InlineData(300, 300, "0.45", true, "1+")]
     public void APictureHasItsSmallerLevelsOnlyOnceADrawIsFilteredThroughThem(int width, int height, string scales, bool reducible, string uploads)
     {
         var gpu = new FakeGpu();
@@ -133,6 +151,22 @@ public sealed class PendingTextureTests
         }
 
         Assert.Equal(uploads, string.Join(' ', gpu.Uploads.Select(u => $"{u.Level}{(u.Mipmaps ? '+' : '-')}")));
+    }
+
+    // A small picture held from a smaller level is read through the same levels as the whole chain would be.
+    [Theory]
+    [InlineData(300, 300, 0.45f, TextureFilter.Trilinear)]
+    [InlineData(300, 300, 0.3f, TextureFilter.Trilinear)]
+    [InlineData(300, 300, 0.8f, TextureFilter.Bilinear)]
+    [InlineData(1920, 823, 0.45f, TextureFilter.Bilinear)]
+    [InlineData(1920, 823, 0.3f, TextureFilter.Trilinear)]
+    public void APictureHeldFromASmallerLevelIsFilteredAsItsDrawNeeds(int width, int height, float scale, TextureFilter expected)
+    {
+        var picture = new PendingTexture("picture", width, height, new FakeGpu(), new TextureUse());
+
+        picture.For(scale);
+
+        Assert.Equal(expected, picture.Filter);
     }
 
     [Fact]
@@ -164,7 +198,7 @@ public sealed class PendingTextureTests
         }
 
         Assert.True(bone.Resident);
-        Assert.Equal(0, bone.Level);
+        Assert.Equal(2, bone.Level);
     }
 
     [Fact]
