@@ -181,9 +181,13 @@ public sealed class EngineContext : IDisposable
     private void FitCanvases()
     {
         var space = Screen.Reference;
-        foreach (var root in Scene.RootList)
+        foreach (var canvas in Scene.CanvasList)
         {
-            root.GetComponent<Canvas>()?.Fit(space);
+            // A root's first canvas covers the window; any other stays as laid out.
+            if (canvas.Transform.Parent is null && ReferenceEquals(canvas.GameObject.GetComponent<Canvas>(), canvas))
+            {
+                canvas.Fit(space);
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Dominoes.Engine.Core;
+using Dominoes.Engine.UI;
 
 namespace Dominoes.Engine.Scenes;
 
@@ -29,6 +30,9 @@ public sealed class Scene
     private const int LeftOverLimit = 256;
 
     private readonly TagIndex tagged = new();
+
+    // Every canvas of the scene, so the step fits the root ones without looking at every root's components.
+    private readonly List<Canvas> canvases = [];
     private long made;
 
     internal Scene(EngineContext engine) => this.engine = engine;
@@ -64,6 +68,10 @@ public sealed class Scene
     internal List<GameObject> RootList => roots;
 
     internal List<GameObject> ObjectList => all;
+
+    internal List<Canvas> CanvasList => canvases;
+
+    internal void AddCanvas(Canvas canvas) => canvases.Add(canvas);
 
     /// <summary>Number of objects alive (not queued for destruction).</summary>
     public int LiveCount
@@ -353,6 +361,11 @@ public sealed class Scene
             {
                 EndBehaviour(behaviour);
             }
+
+            if (component is Canvas canvas)
+            {
+                canvases.Remove(canvas);
+            }
         }
 
         engine.ForgetOwner(go);
@@ -376,6 +389,11 @@ public sealed class Scene
         }
 
         component.GameObject.RemoveComponent(component);
+        if (component is Canvas canvas)
+        {
+            canvases.Remove(canvas);
+        }
+
         leftOver++;
     }
 

@@ -29,6 +29,8 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake() => Fit(Engine.Screen.Reference);
 
+    internal override void OnAttached() => GameObject.Engine.Scene.AddCanvas(this);
+
     internal void Fit(ReferenceSpace space)
     {
         var scale = space.Width > 0f && space.Width < leastWidth ? space.Width / leastWidth : 1f;

@@ -45,11 +45,16 @@ internal sealed class Raycaster
             return null;
         }
 
+        // Most leaves are words and pictures the pointer passes through: nothing there can be hit.
+        var target = go.Picture is { RaycastTarget: true, IsActiveAndEnabled: true } picture ? picture : null;
+        if (target is null && node.ChildCount == 0)
+        {
+            return null;
+        }
+
         var rect = node as RectTransform;
         var bounds = rect?.RectWithin(parentRect) ?? default;
         var local = rect is null ? node.FromParentSpace(inParent) : node.FromParentSpace(inParent, rect.LocalPositionWithin(parentRect));
-
-        var graphic = go.Picture;
         if (rect is not null && go.Masked && !Contains(bounds, local))
         {
             return null;
@@ -64,8 +69,7 @@ internal sealed class Raycaster
             }
         }
 
-        if (graphic is not null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && rect is not null
-            && Contains(bounds, local) && graphic.BlocksPointer)
+        if (target is not null && rect is not null && Contains(bounds, local) && target.BlocksPointer)
         {
             return go;
         }

@@ -40,4 +40,33 @@ public sealed class CanvasFitTests
         Assert.Equal(space.Width / 2f, corner.Position.X, 2);
         Assert.Equal(ReferenceSpace.Height / 2f, corner.Position.Y, 2);
     }
+
+    [Fact]
+    public void EveryRootCanvasCoversTheWindowAtEachStepHoweverItBecameOne()
+    {
+        using var host = new HeadlessHost();
+        var made = Canvas.Create("made", 0);
+        var holder = Canvas.Create("holder", 1);
+        var lifted = new GameObject("lifted", holder.Transform, ui: true).AddComponent<Canvas>();
+        var sunk = Canvas.Create("sunk", 2);
+        var late = new GameObject("late", ui: true);
+        var dropped = Canvas.Create("dropped", 3);
+        host.Step();
+
+        lifted.Transform.SetParent(null, worldPositionStays: false);
+        sunk.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        sunk.RectTransform.SizeDelta = new Vector2(10f, 10f);
+        late.AddComponent<Canvas>();
+        GameObject.Destroy(dropped);
+        host.Step();
+        var before = host.Engine.Screen.Reference.Size;
+        host.Resize(1000, 800);
+        host.Step();
+
+        var window = host.Engine.Screen.Reference.Size;
+        Assert.All(new[] { made, holder, lifted, late.GetComponent<Canvas>()! }, c => Assert.Equal(window, c.RectTransform.SizeDelta));
+        Assert.Equal(new Vector2(10f, 10f), sunk.RectTransform.SizeDelta);
+        Assert.Equal(before, dropped.RectTransform.SizeDelta);
+        Assert.NotEqual(before, window);
+    }
 }

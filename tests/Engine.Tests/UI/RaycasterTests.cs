@@ -41,8 +41,9 @@ public sealed class RaycasterTests
     }
 
     /// <summary>
-    /// Trees of stretched, pivoted, scaled and turned elements: the ray, which carries each level's rectangle down,
-    /// finds the last drawn picture whose own rectangle (worked out up its parent chain) holds the point.
+    /// Trees of stretched, pivoted, scaled and turned elements, some pictures letting the pointer through or switched
+    /// off: the ray, which carries each level's rectangle down, finds the last drawn target picture whose own
+    /// rectangle (worked out up its parent chain) holds the point.
     /// </summary>
     [Fact]
     public void TheRayFindsTheLastDrawnPictureWhoseOwnRectangleHoldsThePoint()
@@ -67,7 +68,7 @@ public sealed class RaycasterTests
             {
                 var screen = new Vector2(random.NextSingle() * space.ScreenWidth, random.NextSingle() * space.ScreenHeight);
                 var reference = space.ScreenToReference(screen);
-                var expected = drawn.LastOrDefault(go => go.GetComponent<Image>() is not null && go.RectTransform.ContainsWorldPoint(reference));
+                var expected = drawn.LastOrDefault(go => go.GetComponent<Image>() is { RaycastTarget: true, Enabled: true } && go.RectTransform.ContainsWorldPoint(reference));
 
                 Assert.True(ReferenceEquals(expected, rays.Raycast(screen)), $"seed {seed}, point {screen}: expected {expected?.Name ?? "nothing"}");
             }
@@ -86,9 +87,12 @@ public sealed class RaycasterTests
         rect.AnchoredPosition = new Vector2((random.NextSingle() - 0.5f) * 300f, (random.NextSingle() - 0.5f) * 300f);
         rect.LocalScale = new Vector3(0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f), 1f);
         rect.LocalRotationZ = Turns[random.Next(Turns.Length)];
-        if (random.Next(10) < 7)
+        var kind = random.Next(10);
+        if (kind < 8)
         {
-            go.AddComponent<Image>();
+            var image = go.AddComponent<Image>();
+            image.RaycastTarget = kind < 6;
+            image.Enabled = kind != 5;
         }
 
         return go;
