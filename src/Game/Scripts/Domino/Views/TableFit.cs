@@ -48,6 +48,7 @@ public sealed class TableFit
 
     private readonly FitEdges tileEdges = new();
     private readonly FitEdges endEdges = new();
+    private readonly FitGrids grids = new();
     private readonly FitQuestion last = new();
     private Vector3 lastAnswer;
     private bool answered;
@@ -75,6 +76,7 @@ public sealed class TableFit
             return lastAnswer;
         }
 
+        grids.Clear();
         var found = Search(bounds, screen, tan, nearest, band, room, clearance);
         lastAnswer = -found.Z < -band.Z ? Settle(found, bounds, screen, tan, band, room, clearance) : found;
         lastShown = Shown(bounds, lastAnswer, screen, tan);
@@ -233,24 +235,21 @@ public sealed class TableFit
     /// </summary>
     private bool TryPlace(Rect bounds, Vector2 screen, float tan, float distance, Vector3 toward, float room, float clearance, out Vector3 place)
     {
-        var scale = screen.Y / (2f * distance * tan);
-        var halfWidth = (screen.X * 0.5f / scale) - (clearance / scale);
-        var halfHeight = (screen.Y * 0.5f / scale) - (clearance / scale);
-        var xLow = bounds.XMax + room - halfWidth;
-        var xHigh = bounds.XMin - room + halfWidth;
-        var yLow = bounds.YMax + room - halfHeight;
-        var yHigh = bounds.YMin - room + halfHeight;
-        for (var i = 0; i < Samples; i++)
-        {
-            xs[i] = xLow + ((xHigh - xLow) * i / (Samples - 1));
-            ys[i] = yLow + ((yHigh - yLow) * i / (Samples - 1));
-        }
-
         place = toward;
-        Array.Clear(blocked);
-        if (!Block(scale, clearance, room * scale))
+        if (grids.IsFull(distance))
         {
             return false;
+        }
+
+        if (!grids.Recall(distance, xs, ys, blocked))
+        {
+            if (!MarkGrid(bounds, screen, tan, distance, room, clearance))
+            {
+                grids.KeepFull(distance);
+                return false;
+            }
+
+            grids.Keep(distance, xs, ys, blocked);
         }
 
         var nearestY = float.PositiveInfinity;
@@ -297,6 +296,26 @@ public sealed class TableFit
 
         place = new Vector3(xs[bestRow], ys[bestColumn], -distance);
         return true;
+    }
+
+    /// <summary>The grid of camera places at <paramref name="distance"/>, marked; false when no place is clear.</summary>
+    private bool MarkGrid(Rect bounds, Vector2 screen, float tan, float distance, float room, float clearance)
+    {
+        var scale = screen.Y / (2f * distance * tan);
+        var halfWidth = (screen.X * 0.5f / scale) - (clearance / scale);
+        var halfHeight = (screen.Y * 0.5f / scale) - (clearance / scale);
+        var xLow = bounds.XMax + room - halfWidth;
+        var xHigh = bounds.XMin - room + halfWidth;
+        var yLow = bounds.YMax + room - halfHeight;
+        var yHigh = bounds.YMin - room + halfHeight;
+        for (var i = 0; i < Samples; i++)
+        {
+            xs[i] = xLow + ((xHigh - xLow) * i / (Samples - 1));
+            ys[i] = yLow + ((yHigh - yLow) * i / (Samples - 1));
+        }
+
+        Array.Clear(blocked);
+        return Block(scale, clearance, room * scale);
     }
 
     /// <summary>
