@@ -64,7 +64,7 @@ public static class Program
         }
 
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        using var runtime = DesktopRuntime.TryStart(log, storage.Preferences, resources, Version());
+        using var runtime = DesktopRuntime.TryStart(log, storage.Preferences, resources, Version(), startScene);
         if (runtime is null)
         {
             Console.Error.WriteLine("Dominoes needs a graphical display: the window could not be opened (is the display reachable, with OpenGL 3.3?).");
@@ -80,7 +80,7 @@ public static class Program
 
         try
         {
-            startScene(runtime.Engine);
+            runtime.Start(startScene);
             while (runtime.RunFrame())
             {
             }

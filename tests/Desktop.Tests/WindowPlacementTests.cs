@@ -36,4 +36,21 @@ public sealed class WindowPlacementTests
 
         Assert.Equal(new WindowPlacement(fx, fy, fw, fh, false), fitted);
     }
+
+    /// <summary>What the game is laid out at before its window opens must be what the window then has.</summary>
+    [Theory]
+    [InlineData(null, 1f, 1280, 720, 96f)]
+    [InlineData("100,50,1600,900,0", 1f, 1600, 900, 96f)]
+    [InlineData("0,0,4000,3000,0", 1.5f, 1920, 1080, 144f)]
+    [InlineData("100,50,1600,900,1", 1f, 1920, 1080, 96f)]
+    [InlineData("10,10,200,100,0", 2f, 640, 360, 192f)]
+    public void TheWindowIsExpectedAtItsPlaceFittedToTheScreen(string? stored, float scale, int width, int height, float dpi)
+    {
+        var expected = GameWindow.Expected(WindowPlacement.Parse(stored), (1920, 1080), scale);
+
+        Assert.Equal(new WindowSize(width, height, dpi), expected);
+    }
+
+    [Fact]
+    public void NothingIsExpectedOfAScreenNotLookedAt() => Assert.Null(GameWindow.Expected(null, null, 1f));
 }

@@ -32,7 +32,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         this.log = log;
     }
 
-    /// <summary>Opens the sound device on a worker while the window's first frame is made; true when there is one.</summary>
+    /// <summary>Opens the sound device on a worker while the window opens; true when there is one.</summary>
     public static Task<bool> Open() => Task.Run(static () =>
     {
         // Raylib's own warning and ALSA's error lines would repeat the game's one line. The level is Raylib's only

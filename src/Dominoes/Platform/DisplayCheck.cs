@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -33,6 +34,12 @@ internal static unsafe class DisplayCheck
         return answer == Answer.None ? $"the X display \"{display}\" cannot be opened" : null;
     }
 
+    /// <summary>The display's screen in pixels, as the look at it found it; null when it was not looked at.</summary>
+    public static (int Width, int Height)? ScreenSize { get; private set; }
+
+    /// <summary>The desktop's text scale (its "Xft.dpi" over 96), which the window's layer takes as the window's; 1 when unset.</summary>
+    public static float ContentScale { get; private set; } = 1f;
+
     /// <summary>
     /// After <see cref="MissingDisplayReason"/>, from the same connection: null when the display offers OpenGL (or the
     /// platform cannot be asked); otherwise why not, for the user.
@@ -45,6 +52,40 @@ internal static unsafe class DisplayCheck
         None,
         NoOpenGl,
         Usable,
+    }
+
+    // What the window will be laid out at, known before it opens: the screen's size and the desktop's text scale.
+    private static void Measure(nint x11, nint connection)
+    {
+        if (NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var screenOf) && NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var widthOf)
+            && NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var heightOf))
+        {
+            var screen = ((delegate* unmanaged<nint, int>)screenOf)(connection);
+            ScreenSize = (((delegate* unmanaged<nint, int, int>)widthOf)(connection, screen), ((delegate* unmanaged<nint, int, int>)heightOf)(connection, screen));
+        }
+
+        if (NativeLibrary.TryGetExport(x11, "XResourceManagerString", out var resourcesOf)
+            && ((delegate* unmanaged<nint, byte*>)resourcesOf)(connection) is var resources && resources is not null)
+        {
+            ContentScale = TextScale(Marshal.PtrToStringUTF8((nint)resources));
+        }
+    }
+
+    /// <summary>The "Xft.dpi" of the desktop's resources over 96, as the window's layer reads it; 1 without one.</summary>
+    internal static float TextScale(string? resources)
+    {
+        const string Name = "Xft.dpi:";
+        foreach (var line in (resources ?? string.Empty).Split('\n'))
+        {
+            var entry = line.Trim();
+            if (entry.StartsWith(Name, StringComparison.Ordinal)
+                && float.TryParse(entry[Name.Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var dpi) && dpi > 0f)
+            {
+                return dpi / 96f;
+            }
+        }
+
+        return 1f;
     }
 
     private static Answer Probe(string display)
@@ -75,6 +116,7 @@ internal static unsafe class DisplayCheck
 
                 int opcode, firstEvent, firstError;
                 var hasGlx = ((delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query)(connection, extension, &opcode, &firstEvent, &firstError) != 0;
+                Measure(x11, connection);
                 ((delegate* unmanaged<nint, int>)close)(connection);
                 return hasGlx ? Answer.Usable : Answer.NoOpenGl;
             }

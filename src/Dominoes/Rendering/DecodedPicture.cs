@@ -24,4 +24,11 @@ internal readonly record struct DecodedPicture(Image Image, bool Opaque)
 
         return new DecodedPicture(image, opaque);
     }
+
+    /// <summary>The picture followed by its smaller levels (see <see cref="MipChain.TryAdd"/>), or as it is where they cannot be made.</summary>
+    public DecodedPicture WithLevels()
+    {
+        var image = Image;
+        return MipChain.TryAdd(ref image) ? this with { Image = image } : this;
+    }
 }

@@ -3,19 +3,20 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
-/// Large pictures asked for before the first frame, read on workers at once: the first screen's table background is
-/// decoded while the rest of the screen is built and its small pictures go up. One the first frame did not take is
-/// dropped after it.
+/// Pictures read on workers before the first frame: large ones as soon as they are asked for (the first screen's
+/// table background is decoded while the rest of the screen is built), and the small ones a frame taken down before
+/// the window opened draws. One the first frame did not take is dropped after it.
 /// </summary>
 internal sealed class EarlyPictures
 {
     private readonly Dictionary<string, Task<DecodedPicture>> reading = new(StringComparer.Ordinal);
 
-    public void Begin(string path)
+    /// <summary>Reads the picture on a worker, <paramref name="withLevels"/> followed by its smaller levels.</summary>
+    public void Begin(string path, bool withLevels)
     {
         if (!reading.ContainsKey(path))
         {
-            reading[path] = Task.Run(() => DecodedPicture.Read(path));
+            reading[path] = Task.Run(() => withLevels ? DecodedPicture.Read(path).WithLevels() : DecodedPicture.Read(path));
         }
     }
 

@@ -95,6 +95,12 @@ internal sealed class FramePainter(RaylibRenderBackend backend, FrameRecorder fr
         return false;
     }
 
+    /// <summary>
+    /// The window's back buffer was made at this size with its window: a first frame of that size needs no swap for
+    /// the buffer to take it (a software renderer spends milliseconds on one).
+    /// </summary>
+    public void BackBufferMadeAt(int width, int height) => shownSize = (width, height);
+
     /// <summary>Whether the frame must be drawn again though nothing changed, once.</summary>
     public bool TakeRedrawWanted()
     {

@@ -66,6 +66,9 @@ internal sealed class PendingTexture
 
     public bool Large => (long)width * height * 4 >= LargeBytes;
 
+    /// <summary>The picture's file, while it may still be put up from it.</summary>
+    public string? File => noMoreUploads ? null : path;
+
     /// <summary>Whether a GPU texture is held now.</summary>
     public bool Resident => texture is not null;
 

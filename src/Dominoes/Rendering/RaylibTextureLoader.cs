@@ -20,6 +20,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     private readonly List<PendingTexture> large = [];
     private readonly TextureUse use = new();
     private readonly EarlyPictures early = new();
+    private bool windowOpen;
 
     public Texture Load(string path, string name)
     {
@@ -29,6 +30,15 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         {
             var size = sizes.Load(path, name);
             (width, height) = (size.Width, size.Height);
+            pending = new PendingTexture(path, width, height, this, use);
+        }
+        catch (InvalidDataException) when (!windowOpen)
+        {
+            // Not a PNG, asked for before the window opened, so before there is a GPU: read now for its size (and to
+            // say now if it cannot be), put up when first drawn.
+            var picture = DecodedPicture.Read(path);
+            (width, height) = (picture.Image.Width, picture.Image.Height);
+            Raylib.UnloadImage(picture.Image);
             pending = new PendingTexture(path, width, height, this, use);
         }
         catch (InvalidDataException)
@@ -45,12 +55,27 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
             large.Add(pending);
             if (use.LastDrawnFrame == 0)
             {
-                early.Begin(path);
+                early.Begin(path, withLevels: false);
             }
         }
 
         return new Texture(name, width, height, pending);
     }
+
+    /// <summary>
+    /// A small picture not on the GPU yet is read and given its smaller levels on a worker, as its first upload will
+    /// want it (see <see cref="PendingTexture.For"/>): for a frame taken down before the window opened.
+    /// </summary>
+    public void ReadAhead(Texture picture)
+    {
+        if (picture.Handle is PendingTexture { Resident: false, Large: false, File: { } path })
+        {
+            early.Begin(path, withLevels: true);
+        }
+    }
+
+    /// <summary>The window is open, and with it the GPU: pictures may go up from now on (on the window's thread).</summary>
+    public void WindowOpened() => windowOpen = true;
 
     /// <summary>After each step of the host, drawn or not: large pictures no longer needed are let go.</summary>
     public void AfterFrame(bool drawn, double now)
@@ -100,10 +125,17 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     private Texture2D Upload(string path, int level, bool mipmaps, out bool opaque)
     {
         var picture = early.Take(path) ?? DecodedPicture.Read(path);
+        if (picture.Image.Mipmaps > 1 && (level > 0 || !mipmaps))
+        {
+            // Read ahead for a draw that did not come after all.
+            Raylib.UnloadImage(picture.Image);
+            picture = DecodedPicture.Read(path);
+        }
+
         var image = picture.Image;
         opaque = picture.Opaque;
         MipChain.Shrink(ref image, level);
-        var mipmapped = !mipmaps || MipChain.TryAdd(ref image);
+        var mipmapped = !mipmaps || image.Mipmaps > 1 || MipChain.TryAdd(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))

@@ -17,10 +17,12 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly Dictionary<int, float> others = [];
     private readonly float fallbackAdvance;
     private readonly bool ownsGlyphs;
+    private Font font;
+    private FontAtlas? unsent;
 
     private FontFace(Font font, float spacing, bool ownsGlyphs)
     {
-        Font = font;
+        this.font = font;
         Spacing = spacing;
         this.ownsGlyphs = ownsGlyphs;
         Array.Fill(direct, -1f);
@@ -48,33 +50,46 @@ internal sealed unsafe class FontFace : IDisposable
         fallbackAdvance = fallback;
     }
 
-    public Font Font { get; }
+    public Font Font => font;
 
     /// <summary>Space between glyphs per unit of size.</summary>
     public float Spacing { get; }
 
-    /// <summary>The face of a rasterised atlas, uploaded once (in gray and alpha); null when the upload fails.</summary>
+    /// <summary>
+    /// The face of a rasterised atlas, measured already but drawn only once <see cref="Upload"/> put its atlas on the
+    /// GPU; it needs no OpenGL, so text can be laid out before the window is open.
+    /// </summary>
+    public static FontFace Of(FontAtlas atlas) =>
+        new(new Font { BaseSize = atlas.PixelSize, GlyphCount = atlas.Count, GlyphPadding = FontAtlas.GlyphPadding, Glyphs = atlas.Glyphs, Recs = atlas.Recs }, 0f, ownsGlyphs: true)
+        {
+            unsent = atlas,
+        };
+
+    /// <summary>Puts the atlas on the GPU, once, on the window's thread; false when the upload fails.</summary>
     /// <remarks>
     /// Reading an uploaded atlas back and having the driver make its mipmaps cost a software renderer a quarter of a
     /// second: the atlas comes built, premultiplied and mipmapped in memory.
     /// </remarks>
-    public static FontFace? Upload(FontAtlas atlas)
+    public bool Upload()
     {
-        var font = new Font { BaseSize = atlas.PixelSize, GlyphCount = atlas.Count, GlyphPadding = FontAtlas.GlyphPadding, Glyphs = atlas.Glyphs, Recs = atlas.Recs };
-        var oneChannel = atlas.Image.Format == PixelFormat.UncompressedGrayscale;
+        if (unsent is not { } atlas)
+        {
+            return font.Texture.Id != 0;
+        }
+
+        unsent = null;
         font.Texture = Upload(atlas.Image, atlas.Mipmapped);
         if (font.Texture.Id == 0)
         {
-            Raylib.UnloadFont(font);
-            return null;
+            return false;
         }
 
-        if (oneChannel)
+        if (atlas.Image.Format == PixelFormat.UncompressedGrayscale)
         {
             GlSwizzle.AlphaFromRed(font.Texture);
         }
 
-        return new FontFace(font, 0f, ownsGlyphs: true);
+        return true;
     }
 
     /// <summary>Raylib's built-in font: its glyphs stay Raylib's, only the atlas is copied.</summary>
@@ -103,13 +118,20 @@ internal sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
+        if (unsent is { } atlas)
+        {
+            // Never uploaded: Raylib's unload frees the glyphs, and the atlas image is freed here.
+            Raylib.UnloadImage(atlas.Image);
+            unsent = null;
+        }
+
         if (ownsGlyphs)
         {
-            Raylib.UnloadFont(Font);
+            Raylib.UnloadFont(font);
         }
         else
         {
-            Raylib.UnloadTexture(Font.Texture);
+            Raylib.UnloadTexture(font.Texture);
         }
     }
 

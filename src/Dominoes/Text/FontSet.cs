@@ -20,19 +20,23 @@ internal sealed class FontSet : IDisposable
         Bold = bold;
     }
 
-    public FontFace Regular { get; }
+    public FontFace Regular { get; private set; }
 
     /// <summary>The bold face, or the regular one when the font has none.</summary>
-    public FontFace Bold { get; }
+    public FontFace Bold { get; private set; }
 
     /// <summary>
     /// Starts reading and rasterising the faces on another thread (it needs no OpenGL), so the work overlaps the
-    /// window's opening; <see cref="FontSetLoad.Finish"/> uploads them once the window is there.
+    /// window's opening; <see cref="FontSetLoad.Prepare"/> measures them, and <see cref="Upload"/> puts them on the
+    /// GPU once the window is there.
     /// </summary>
     public static FontSetLoad Begin(string resourceRoot) => new(Task.Run(() => Rasterise(resourceRoot)));
 
-    /// <summary>Uploads what <see cref="Rasterise"/> made and logs what it found, on the window's thread.</summary>
-    internal static FontSet Finish(RasterisedFaces faces, ILogger log)
+    /// <summary>
+    /// The faces <see cref="Rasterise"/> made, measured but not yet uploaded, with what it found logged; null when the
+    /// game needs Raylib's built-in font, which only the open window has.
+    /// </summary>
+    internal static FontSet? Prepare(RasterisedFaces faces, ILogger log)
     {
         foreach (var entry in faces.Log.Entries)
         {
@@ -41,18 +45,18 @@ internal sealed class FontSet : IDisposable
 
         if (faces.RegularPath is not { } regularPath)
         {
-            return FromDefault();
+            return null;
         }
 
-        var regular = faces.Regular is { } regularAtlas ? FontFace.Upload(regularAtlas) : null;
-        var bold = faces.Bold is { } boldAtlas ? FontFace.Upload(boldAtlas) : null;
+        var regular = faces.Regular is { } regularAtlas ? FontFace.Of(regularAtlas) : null;
+        var bold = faces.Bold is { } boldAtlas ? FontFace.Of(boldAtlas) : null;
         var count = faces.Codepoints.Length;
         if (regular is null)
         {
             log.Error($"The font {regularPath} cannot be used ({faces.RegularProblem}): " + (bold is null ? "text is drawn with Raylib's built-in font." : "all text is drawn with the bold face."));
             if (bold is null)
             {
-                return FromDefault();
+                return null;
             }
 
             log.Info($"Font {Path.GetFileName(regularPath)}: only its bold face, {count} characters.");
@@ -61,6 +65,27 @@ internal sealed class FontSet : IDisposable
 
         log.Info($"Font {Path.GetFileName(regularPath)}{(bold is null ? string.Empty : " with its bold face")}, {count} characters.");
         return new FontSet(regular, bold ?? regular);
+    }
+
+    /// <summary>Raylib's built-in font alone, for when <see cref="Prepare"/> gave no faces; needs the window.</summary>
+    internal static FontSet BuiltIn()
+    {
+        var face = FontFace.Default();
+        return new FontSet(face, face);
+    }
+
+    /// <summary>Puts the faces' atlases on the GPU, on the window's thread; where that fails, the built-in font draws.</summary>
+    public void Upload(ILogger log)
+    {
+        if (Regular.Upload() && Bold.Upload())
+        {
+            return;
+        }
+
+        // Text was measured with these faces already; drawn with the built-in font it is at least readable.
+        log.Error("The font's atlas could not be put on the GPU: text is drawn with Raylib's built-in font.");
+        Dispose();
+        Regular = Bold = FontFace.Default();
     }
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;
@@ -73,12 +98,6 @@ internal sealed class FontSet : IDisposable
         }
 
         Regular.Dispose();
-    }
-
-    private static FontSet FromDefault()
-    {
-        var face = FontFace.Default();
-        return new FontSet(face, face);
     }
 
     private static string? FindRegular(string folder)
@@ -107,9 +126,10 @@ internal sealed class FontSet : IDisposable
         }
 
         var codepoints = FontCharacters.Collect(resourceRoot, log);
+        // The two faces side by side: the game's first steps wait for them. Only the bold one may log meanwhile.
+        var bold = Task.Run(() => RasteriseBold(regularPath, codepoints, log));
         var regular = FontAtlas.Rasterise(regularPath, PixelSize, codepoints, out var problem);
-        var bold = RasteriseBold(regularPath, codepoints, log);
-        return new RasterisedFaces(log, regularPath, codepoints, regular, problem, bold);
+        return new RasterisedFaces(log, regularPath, codepoints, regular, problem, bold.GetAwaiter().GetResult());
     }
 
     private static void Log(ILogger log, LogEntry entry)

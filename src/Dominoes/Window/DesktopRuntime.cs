@@ -35,23 +35,23 @@ internal sealed class DesktopRuntime : IDisposable
     /// <summary>Longest rest between two steps: music streams are fed and per-frame behaviours still look around.</summary>
     public const double RestSeconds = 0.05;
 
+    // Steps the worker may take before the window opens, looking for the first frame to show.
+    private const int MaxStepsAhead = 4;
+
     private readonly GameWindow window;
-    private readonly RaylibAudioBackend audio;
-    private readonly FontSet fonts;
-    private readonly RaylibTextureLoader textures;
-    private readonly RaylibRenderBackend backend;
-    private readonly SceneRenderer renderer = new();
-    private readonly FrameRecorder frame;
+    private readonly HostedEngine hosted;
+    private readonly HeadStart head;
     private readonly FramePainter painter;
     private readonly ExposeWatcher expose;
     private readonly Func<bool> wakeFromRest;
+    private readonly Func<bool> afterPoll;
     private readonly RaylibInput input;
     private readonly PointerCursor cursor = new();
     private readonly FramePacer pacer;
-    private readonly PauseWatcher pauses;
     private readonly TerminationSignals signals = new();
     private readonly ILogger log;
     private bool started;
+    private bool takenDownAhead;
     private string? announcement;
     private long announcementEnds;
     private bool bannerDrawn;
@@ -62,40 +62,29 @@ internal sealed class DesktopRuntime : IDisposable
     private int drawnWidth;
     private int drawnHeight;
 
-    private DesktopRuntime(GameWindow window, FontSetLoad fontLoad, ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
+    private DesktopRuntime(GameWindow window, HostedEngine hosted, HeadStart head, FramePacer pacer, ILogger log)
     {
         this.window = window;
+        this.hosted = hosted;
+        this.head = head;
+        this.pacer = pacer;
         this.log = log;
-        audio = new RaylibAudioBackend(RaylibAudioBackend.Open(), log);
-        fonts = fontLoad.Finish(log);
-        textures = new RaylibTextureLoader(log);
-        backend = new RaylibRenderBackend(fonts);
-        frame = new FrameRecorder(backend);
-        painter = new FramePainter(backend, frame, PartialPresenter.TryStart());
+        hosted.Engine.EnterThread();
+        hosted.Textures.WindowOpened();
+        hosted.Fonts.Upload(log);
+        painter = new FramePainter(hosted.Backend, hosted.Frame, PartialPresenter.TryStart());
+
+        // Opened at its default size; put where the player left it, it swaps before its first frame as after any resize.
+        painter.BackBufferMadeAt(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         expose = ExposeWatcher.Start();
-        Engine = new EngineContext(new EngineServices
-        {
-            Log = log,
-            Preferences = preferences,
-            Clock = new SystemClock(),
-            Audio = audio,
-            Textures = textures,
-            Fonts = backend,
-            Shell = new DesktopShell(log),
-            ResourceRoot = resourceRoot,
-            Version = version,
-        });
-        Engine.Screen.SetSize(window.Width, window.Height);
-        Engine.Screen.Dpi = window.Dpi;
-        input = new RaylibInput(Engine.Input);
-        pacer = new FramePacer(AfterPoll);
+        input = new RaylibInput(hosted.Engine.Input);
+        afterPoll = AfterPoll;
         wakeFromRest = WakeFromRest;
-        pauses = new PauseWatcher(Engine);
     }
 
-    public EngineContext Engine { get; }
+    public EngineContext Engine => hosted.Engine;
 
-    public RaylibRenderBackend Backend => backend;
+    public RaylibRenderBackend Backend => hosted.Backend;
 
     public FrameTiming LastFrame { get; private set; }
 
@@ -117,21 +106,86 @@ internal sealed class DesktopRuntime : IDisposable
     /// <summary>The window closed, the system asked the process to end, or the game quit.</summary>
     public bool StopRequested => window.CloseRequested || signals.QuitRequested || Engine.Application.QuitRequested;
 
-    /// <summary>Null when no window could be opened.</summary>
-    public static DesktopRuntime? TryStart(ILogger log, IPreferenceStore preferences, string resourceRoot, string version)
+    /// <summary>
+    /// Null when no window could be opened. While the window opens, a worker builds the engine and, given
+    /// <paramref name="startScene"/>, starts the game and takes its steps up to the first frame to show (see
+    /// <see cref="Start"/>).
+    /// </summary>
+    public static DesktopRuntime? TryStart(ILogger log, IPreferenceStore preferences, string resourceRoot, string version, Action<EngineContext>? startScene = null)
     {
-        // The faces are rasterised and the icon is made while the window opens.
+        // The faces are rasterised, the icon is made and the sound device opens while the window opens.
+        Raylib.SetTraceLogLevel(RaylibLog.Level);
         var fontLoad = FontSet.Begin(resourceRoot);
         var icon = WindowIcon.Begin(resourceRoot);
+        var audio = RaylibAudioBackend.Open();
+        var placement = StoredPlacement(preferences, log);
+        var expected = GameWindow.Expected(placement);
+        var pacer = new FramePacer();
+        var ahead = Task.Run(() => HeadStart.Run(
+            () => fontLoad.Prepare(log) is { } fonts ? new HostedEngine(fonts, audio, log, preferences, resourceRoot, version) : null,
+            startScene,
+            expected,
+            (hosted, size) => StepAhead(hosted, size, pacer)));
         var window = GameWindow.TryOpen();
         if (window is null)
         {
+            // Waited for (whatever became of it), so the store is left alone before it closes; what the worker built
+            // goes with the process, as none of it may touch OpenGL without a window.
+            Task.WaitAny(ahead);
             return null;
         }
 
-        window.Restore(StoredPlacement(preferences, log));
+        window.Restore(placement);
         WindowIcon.Apply(icon, log);
-        return new DesktopRuntime(window, fontLoad, log, preferences, resourceRoot, version);
+        var head = ahead.GetAwaiter().GetResult();
+        var hosted = head.Engine ?? new HostedEngine(FontSet.BuiltIn(), audio, log, preferences, resourceRoot, version);
+        return new DesktopRuntime(window, hosted, head, pacer, log);
+    }
+
+    /// <summary>
+    /// Starts the game: the steps the worker took before the window opened are taken over (an error in them is thrown
+    /// here), or, where it could not take them, <paramref name="startScene"/> runs now.
+    /// </summary>
+    public void Start(Action<EngineContext> startScene)
+    {
+        if (!head.Started)
+        {
+            startScene(Engine);
+            return;
+        }
+
+        head.Failure?.Throw();
+        started = true;
+        pictureLost = true;
+
+        // Laid out for another size than the window has after all, the frame is stepped again rather than shown.
+        takenDownAhead = head.FrameReady && head.Expected == window.Size;
+
+        // The wait for the window does not reach the game as one long frame.
+        pacer.Lap();
+    }
+
+    /// <summary>
+    /// The worker's steps, as <see cref="RunFrame"/> takes them, in a window not open yet: true once a frame to show
+    /// is taken down, which the window's thread then paints.
+    /// </summary>
+    private static bool StepAhead(HostedEngine hosted, WindowSize expected, FramePacer pacer)
+    {
+        pacer.Lap();
+        for (var i = 0; i < MaxStepsAhead; i++)
+        {
+            hosted.Step(pacer.Lap(), expected, minimised: false);
+            if (hosted.TakeDown())
+            {
+                hosted.ReadPicturesAhead();
+                return true;
+            }
+
+            hosted.Textures.AfterFrame(false, Seconds(Stopwatch.GetTimestamp()));
+            pacer.WaitForNextFrame(hosted.Engine.Application.TargetFrameRate, afterPoll: null);
+        }
+
+        return false;
     }
 
     /// <summary>Runs one frame; false, without running it, once the game should stop.</summary>
@@ -156,17 +210,25 @@ internal sealed class DesktopRuntime : IDisposable
         }
 
         var start = Stopwatch.GetTimestamp();
-        var real = pacer.Lap();
-        Engine.Screen.SetSize(window.Width, window.Height);
-        Engine.Screen.Dpi = window.Dpi;
-        var minimised = window.IsMinimised;
-        pauses.Observe(minimised);
-        Engine.Tick((float)Math.Min(real, MaxGameFrameSeconds), (float)real);
-        cursor.Show(Engine.EventSystem.PointerShape);
+        bool show;
+        if (takenDownAhead)
+        {
+            // Stepped and taken down by the worker before the window opened.
+            takenDownAhead = false;
+            show = true;
+        }
+        else
+        {
+            var minimised = window.IsMinimised;
+            hosted.Step(pacer.Lap(), window.Size, minimised);
+            pictureLost |= minimised;
+            show = !minimised && hosted.TakeDown();
+            pictureLost |= !minimised && !show;
+        }
 
+        cursor.Show(Engine.EventSystem.PointerShape);
         var stepped = Stopwatch.GetTimestamp();
-        pictureLost |= minimised;
-        var drew = !minimised && Draw();
+        var drew = show && Draw();
         var drawn = Stopwatch.GetTimestamp();
         if (drew)
         {
@@ -193,7 +255,7 @@ internal sealed class DesktopRuntime : IDisposable
 
         var presented = Stopwatch.GetTimestamp();
         // A frame drawn in part leaves pictures outside its damage on the screen though it did not draw them.
-        textures.AfterFrame(drew && painter.LastWhole, Seconds(presented));
+        hosted.Textures.AfterFrame(drew && painter.LastWhole, Seconds(presented));
         LastFrame = new FrameTiming(Seconds(stepped - start), Seconds(drawn - stepped), Seconds(presented - drawn), drew);
         AfterPoll();
         var rate = Engine.Application.TargetFrameRate;
@@ -201,32 +263,22 @@ internal sealed class DesktopRuntime : IDisposable
         if (drew || playerActive || rate <= 0 || next * rate < 1.0)
         {
             playerActive = false;
-            pacer.WaitForNextFrame(rate);
+            pacer.WaitForNextFrame(rate, afterPoll);
         }
         else
         {
-            pacer.Rest(Math.Min(next, RestSeconds), wakeFromRest);
+            pacer.Rest(Math.Min(next, RestSeconds), afterPoll, wakeFromRest);
         }
 
         return true;
     }
 
-    /// <summary>Takes the frame down and draws it when it differs from the last one shown; true when drawn.</summary>
+    /// <summary>Draws the frame taken down when it differs from the last one shown; true when drawn.</summary>
     private bool Draw()
     {
-        frame.Begin();
-        renderer.Render(Engine, frame);
-        if (Engine.SceneWaitsForStart)
-        {
-            // Taken down like any frame, but not shown: the player's first sight of a screen is the started one, drawn
-            // whole however little its start changed.
-            pictureLost = true;
-            return false;
-        }
-
         var banner = AnnouncementShowing();
         pictureLost |= painter.TakeRedrawWanted() || expose.TakeExposed() || window.Width != drawnWidth || window.Height != drawnHeight || banner != bannerDrawn;
-        if (!pictureLost && !DrawEveryFrame && frame.SameAsPrevious)
+        if (!pictureLost && !DrawEveryFrame && hosted.Frame.SameAsPrevious)
         {
             return false;
         }
@@ -262,7 +314,7 @@ internal sealed class DesktopRuntime : IDisposable
         return placement;
     }
 
-    private bool WakeFromRest() => StopRequested || window.IsMinimised != pauses.Paused || Raylib.IsWindowResized();
+    private bool WakeFromRest() => StopRequested || window.IsMinimised != hosted.Paused || Raylib.IsWindowResized();
 
     /// <summary>The quit path, whatever asked for it: the game's quit handlers, then the store written to disk.</summary>
     public void Quit()
@@ -326,11 +378,8 @@ internal sealed class DesktopRuntime : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
         painter.Dispose();
-        textures.Dispose();
-        fonts.Dispose();
-        audio.Dispose();
+        hosted.Dispose();
         expose.Dispose();
         signals.Dispose();
         window.Dispose();

@@ -9,7 +9,7 @@ namespace Dominoes.Desktop.Window;
 /// player did something) so quick clicks and key taps are not lost between frames. At rest it sleeps longer between
 /// polls and wakes at the first sign of the player.
 /// </summary>
-internal sealed class FramePacer(Func<bool> afterPoll)
+internal sealed class FramePacer
 {
     // Below this the wait spins: a sleep could overshoot the frame's end.
     private static readonly long SpinTicks = Stopwatch.Frequency / 1000;
@@ -29,8 +29,11 @@ internal sealed class FramePacer(Func<bool> afterPoll)
         return seconds;
     }
 
-    /// <summary>Waits until the next frame is due at <paramref name="framesPerSecond"/> (no wait when 0 or less).</summary>
-    public void WaitForNextFrame(int framesPerSecond)
+    /// <summary>
+    /// Waits until the next frame is due at <paramref name="framesPerSecond"/> (no wait when 0 or less), polling the
+    /// window meanwhile; null <paramref name="afterPoll"/> while the window is not open yet.
+    /// </summary>
+    public void WaitForNextFrame(int framesPerSecond, Func<bool>? afterPoll)
     {
         var now = Stopwatch.GetTimestamp();
         if (framesPerSecond <= 0)
@@ -52,8 +55,11 @@ internal sealed class FramePacer(Func<bool> afterPoll)
         while (deadline - Stopwatch.GetTimestamp() > SpinTicks)
         {
             Thread.Sleep(1);
-            Raylib.PollInputEvents();
-            afterPoll();
+            if (afterPoll is not null)
+            {
+                Raylib.PollInputEvents();
+                afterPoll();
+            }
         }
 
         while (Stopwatch.GetTimestamp() < deadline)
@@ -63,7 +69,7 @@ internal sealed class FramePacer(Func<bool> afterPoll)
     }
 
     /// <summary>Sleeps up to <paramref name="seconds"/>, returning early once a poll sees the player or <paramref name="wake"/> holds.</summary>
-    public void Rest(double seconds, Func<bool> wake)
+    public void Rest(double seconds, Func<bool> afterPoll, Func<bool> wake)
     {
         var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         while (Stopwatch.GetTimestamp() < until)

@@ -1,3 +1,4 @@
+using Dominoes.Desktop.Platform;
 using Raylib_cs;
 
 namespace Dominoes.Desktop.Window;
@@ -34,6 +35,34 @@ internal sealed class GameWindow : IDisposable
     public bool IsMinimised => Raylib.IsWindowMinimized();
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The size and density the game lays itself out at now.</summary>
+    public WindowSize Size => new(Width, Height, Dpi);
+
+    /// <summary>
+    /// The size and density the window will have once opened and put where it was left (see <see cref="Restore"/>),
+    /// worked out before it opens from the display's screen and text scale; null where the display was not looked at.
+    /// Should the window differ after all (a second monitor, a window manager's own size), the host lays out afresh.
+    /// </summary>
+    public static WindowSize? Expected(WindowPlacement? stored) => Expected(stored, DisplayCheck.ScreenSize, DisplayCheck.ContentScale);
+
+    /// <summary><see cref="Expected(WindowPlacement?)"/> on a screen of that size and text scale.</summary>
+    internal static WindowSize? Expected(WindowPlacement? stored, (int Width, int Height)? screenSize, float contentScale)
+    {
+        if (screenSize is not { } screen)
+        {
+            return null;
+        }
+
+        var dpi = BaseDpi * contentScale;
+        if (stored is not { } placement)
+        {
+            return new WindowSize(DefaultWidth, DefaultHeight, dpi);
+        }
+
+        var fitted = placement.FitTo(screen.Width, screen.Height, MinimumWidth, MinimumHeight);
+        return fitted.Fullscreen ? new WindowSize(screen.Width, screen.Height, dpi) : new WindowSize(fitted.Width, fitted.Height, dpi);
+    }
 
     /// <summary>Where the window is to be kept: its windowed place and size, and whether it fills the screen now.</summary>
     public WindowPlacement Placement => (IsFullscreen ? windowed : Current()) with { Fullscreen = IsFullscreen };
@@ -72,10 +101,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The player closed the window (seen by any poll since the window opened).</summary>
     public bool CloseRequested => closeRequested;
 
-    /// <summary>Null when no window could be made (no display reachable, no OpenGL).</summary>
+    /// <summary>Null when no window could be made (no display reachable, no OpenGL); Raylib's log level is set before.</summary>
     public static GameWindow? TryOpen()
     {
-        Raylib.SetTraceLogLevel(RaylibLog.Level);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())

@@ -14,7 +14,8 @@ namespace Dominoes.Engine.Core;
 
 /// <summary>
 /// One running engine: its scene, clock, schedulers and platform services. Everything the game reaches through a
-/// static lives here, so a fresh context is a fresh game. A context is active on the thread that created it.
+/// static lives here, so a fresh context is a fresh game. A context is active on the thread that created it, until it
+/// is handed to another (<see cref="EnterThread"/>).
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
@@ -54,6 +55,21 @@ public sealed class EngineContext : IDisposable
     public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context is active on this thread.");
 
     public static bool HasCurrent => current is not null;
+
+    /// <summary>
+    /// Hands this engine from the thread that built it to the calling one: a host builds it and runs its first steps
+    /// on a worker while its window opens, then carries on from the window's thread. The worker leaves it first.
+    /// </summary>
+    public void EnterThread() => current = this;
+
+    /// <summary>This engine is no longer the active one on the calling thread (the one it was built on, say).</summary>
+    public void LeaveThread()
+    {
+        if (ReferenceEquals(current, this))
+        {
+            current = previous;
+        }
+    }
 
     public EngineServices Services { get; }
 
