@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Dominoes.Desktop.Window;
 using Raylib_cs;
 
 namespace Dominoes.Desktop.Rendering;
@@ -29,32 +30,14 @@ internal static unsafe class GlSwizzle
 
     private static delegate* unmanaged<int, int, int, void> Find()
     {
-        if (OperatingSystem.IsLinux() && FromGlx() is { } found && found != 0)
+        if (OperatingSystem.IsLinux())
         {
-            return (delegate* unmanaged<int, int, int, void>)found;
+            return (delegate* unmanaged<int, int, int, void>)GlxLibrary.ProcAddress("glTexParameteri\0"u8);
         }
 
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
+        var library = OperatingSystem.IsWindows() ? "opengl32.dll" : "/System/Library/Frameworks/OpenGL.framework/OpenGL";
         return NativeLibrary.TryLoad(library, out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var set)
             ? (delegate* unmanaged<int, int, int, void>)set
             : null;
-    }
-
-    // The window's own GLX library, loaded already, hands out OpenGL's entry points; loading libGL beside it for one
-    // call cost half a megabyte.
-    private static nint? FromGlx()
-    {
-        if (!NativeLibrary.TryLoad("libGLX.so.0", out var glx) || !NativeLibrary.TryGetExport(glx, "glXGetProcAddressARB", out var lookUp))
-        {
-            return null;
-        }
-
-        var name = "glTexParameteri\0"u8;
-        fixed (byte* text = name)
-        {
-            return ((delegate* unmanaged<byte*, nint>)lookUp)(text);
-        }
     }
 }

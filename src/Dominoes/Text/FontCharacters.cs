@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Dominoes.Engine.Diagnostics;
 
@@ -10,6 +9,8 @@ namespace Dominoes.Desktop.Text;
 /// </summary>
 internal static class FontCharacters
 {
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private static readonly int[] Punctuation =
     [
         0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2190, 0x2191,
@@ -19,16 +20,20 @@ internal static class FontCharacters
     /// <summary>Sorted, without repeats.</summary>
     public static int[] Collect(string resourceRoot, ILogger log)
     {
-        var set = new SortedSet<int>();
-        AddRange(set, 0x20, 0x7E);
-        AddRange(set, 0xA0, 0xFF);
-        set.UnionWith(Punctuation);
+        var set = new CodepointSet();
+        set.AddRange(0x20, 0x7E);
+        set.AddRange(0xA0, 0xFF);
+        foreach (var c in Punctuation)
+        {
+            set.Add(c);
+        }
+
         foreach (var file in LanguageFiles(resourceRoot))
         {
             AddFile(set, file, log);
         }
 
-        return [.. set];
+        return set.ToSortedArray();
     }
 
     private static IEnumerable<string> LanguageFiles(string resourceRoot)
@@ -49,12 +54,12 @@ internal static class FontCharacters
         }
     }
 
-    private static void AddFile(SortedSet<int> set, string file, ILogger log)
+    private static void AddFile(CodepointSet set, string file, ILogger log)
     {
-        string text;
+        byte[] text;
         try
         {
-            text = File.ReadAllText(file);
+            text = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,59 +67,43 @@ internal static class FontCharacters
             return;
         }
 
+        var json = text.AsSpan();
+        if (json.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            AddElement(set, document.RootElement);
+            AddStrings(set, json);
         }
         catch (JsonException)
         {
             // Its characters still count: the language service reports the broken file itself.
-            AddText(set, text);
+            set.AddText(json);
         }
     }
 
-    private static void AddElement(SortedSet<int> set, JsonElement element)
+    // Every name and text of the document, read in place: the language files are not kept as strings.
+    private static void AddStrings(CodepointSet set, ReadOnlySpan<byte> json)
     {
-        switch (element.ValueKind)
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        Span<char> unescaped = stackalloc char[256];
+        while (reader.Read())
         {
-            case JsonValueKind.Object:
-                foreach (var property in element.EnumerateObject())
-                {
-                    AddText(set, property.Name);
-                    AddElement(set, property.Value);
-                }
-
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray())
-                {
-                    AddElement(set, item);
-                }
-
-                break;
-            case JsonValueKind.String:
-                AddText(set, element.GetString() ?? string.Empty);
-                break;
-        }
-    }
-
-    private static void AddText(SortedSet<int> set, string text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (!Rune.IsControl(rune))
+            if (reader.TokenType is not (JsonTokenType.PropertyName or JsonTokenType.String))
             {
-                set.Add(rune.Value);
+                continue;
             }
-        }
-    }
 
-    private static void AddRange(SortedSet<int> set, int first, int last)
-    {
-        for (var c = first; c <= last; c++)
-        {
-            set.Add(c);
+            if (!reader.ValueIsEscaped)
+            {
+                set.AddText(reader.ValueSpan);
+                continue;
+            }
+
+            var buffer = reader.ValueSpan.Length <= unescaped.Length ? unescaped : new char[reader.ValueSpan.Length];
+            set.AddText(buffer[..reader.CopyString(buffer)]);
         }
     }
 }

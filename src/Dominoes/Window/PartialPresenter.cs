@@ -14,7 +14,6 @@ namespace Dominoes.Desktop.Window;
 /// </summary>
 internal sealed unsafe partial class PartialPresenter
 {
-    private const string Gl = "libGL.so.1";
     private const string X11 = "libX11.so.6";
     private const string Extension = "GLX_MESA_copy_sub_buffer";
 
@@ -37,22 +36,30 @@ internal sealed unsafe partial class PartialPresenter
             return null;
         }
 
+        var currentDisplay = (delegate* unmanaged<nint>)GlxLibrary.Export("glXGetCurrentDisplay");
+        var currentDrawable = (delegate* unmanaged<nint>)GlxLibrary.Export("glXGetCurrentDrawable");
+        var queryExtensions = (delegate* unmanaged<nint, int, nint>)GlxLibrary.Export("glXQueryExtensionsString");
+        if (currentDisplay == null || currentDrawable == null || queryExtensions == null)
+        {
+            return null;
+        }
+
         try
         {
-            var display = glXGetCurrentDisplay();
-            var drawable = glXGetCurrentDrawable();
+            var display = currentDisplay();
+            var drawable = currentDrawable();
             if (display == 0 || drawable == 0)
             {
                 return null;
             }
 
-            var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, XDefaultScreen(display)));
+            var extensions = Marshal.PtrToStringAnsi(queryExtensions(display, XDefaultScreen(display)));
             if (extensions is null || !extensions.Split(' ').Contains(Extension, StringComparer.Ordinal))
             {
                 return null;
             }
 
-            var copy = glXGetProcAddressARB("glXCopySubBufferMESA"u8);
+            var copy = GlxLibrary.ProcAddress("glXCopySubBufferMESA\0"u8);
             return copy == 0 ? null : new PartialPresenter(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -88,18 +95,6 @@ internal sealed unsafe partial class PartialPresenter
         refused = true;
         return 0;
     }
-
-    [LibraryImport(Gl)]
-    private static partial nint glXGetCurrentDisplay();
-
-    [LibraryImport(Gl)]
-    private static partial nint glXGetCurrentDrawable();
-
-    [LibraryImport(Gl)]
-    private static partial nint glXQueryExtensionsString(nint display, int screen);
-
-    [LibraryImport(Gl)]
-    private static partial nint glXGetProcAddressARB(ReadOnlySpan<byte> name);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);

@@ -37,6 +37,19 @@ public sealed class FontCharactersTests : IDisposable
     }
 
     [Fact]
+    public void AFileWithAByteOrderMarkAndLongEscapedTextsGivesItsCharacters()
+    {
+        var longText = string.Concat(Enumerable.Repeat("\\u0151", 300)) + "\\u0171";
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(root, "Localization", "Hungarian")).FullName, "UI.json"), $$"""{ "Ő": "{{longText}}" }""", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var collected = FontCharacters.Collect(root, new MemoryLogger());
+
+        Assert.Contains((int)'Ő', collected);
+        Assert.Contains((int)'ő', collected);
+        Assert.Contains((int)'ű', collected);
+    }
+
+    [Fact]
     public void ABrokenLanguageFileStillGivesItsCharacters()
     {
         Write("Localization/Czech/UI.json", """{ "Play.Draw": "Remíza ř" """);
