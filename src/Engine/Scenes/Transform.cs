@@ -8,16 +8,19 @@ namespace Dominoes.Engine.Scenes;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    // Most objects never have children (a word, a picture): the list is made with the first one.
+    private static readonly List<Transform> NoChildren = [];
+    private List<Transform>? children;
     private Vector3 localPosition;
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => ChildList;
 
-    internal List<Transform> ChildList => children;
+    /// <summary>For walks only: the shared empty list stands in for an object without children.</summary>
+    internal List<Transform> ChildList => children ?? NoChildren;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     public virtual Vector3 LocalPosition
     {
@@ -44,7 +47,7 @@ public class Transform : Component
 
     public int SiblingIndex
     {
-        get => Parent?.children.IndexOf(this) ?? GameObject.Engine.Scene.RootIndex(GameObject);
+        get => Parent?.ChildList.IndexOf(this) ?? GameObject.Engine.Scene.RootIndex(GameObject);
         set
         {
             if (Parent is null)
@@ -53,8 +56,9 @@ public class Transform : Component
                 return;
             }
 
-            Parent.children.Remove(this);
-            Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+            var siblings = Parent.ChildList;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
         }
     }
 
@@ -62,11 +66,11 @@ public class Transform : Component
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     public Transform? Find(string name)
     {
-        foreach (var child in children)
+        foreach (var child in ChildList)
         {
             if (child.GameObject.Name == name)
             {
@@ -99,7 +103,7 @@ public class Transform : Component
         }
         else
         {
-            Parent.children.Remove(this);
+            Parent.ChildList.Remove(this);
         }
 
         Parent = parent;
@@ -109,7 +113,7 @@ public class Transform : Component
         }
         else
         {
-            parent.children.Add(this);
+            (parent.children ??= []).Add(this);
         }
 
         if (worldPositionStays)
@@ -142,7 +146,7 @@ public class Transform : Component
         return new Vector3(Divide(unrotated.X, LocalScale.X), Divide(unrotated.Y, LocalScale.Y), Divide(unrotated.Z, LocalScale.Z));
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child) => ChildList.Remove(child);
 
     private static Vector3 Rotate(Vector3 v, float degrees)
     {

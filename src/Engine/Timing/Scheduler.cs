@@ -19,13 +19,35 @@ public sealed class Scheduler
     internal void Invoke(Behaviour owner, string name, Action step, float delay) =>
         calls.Add(new DelayedCall(owner, name, step, time.TimePrecise + Math.Max(0f, delay), sequence++));
 
-    internal void Cancel(Behaviour owner, string? name) =>
-        calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name));
+    // These run at every turn and for every object that ends, so they take no closures.
+    internal void Cancel(Behaviour owner, string? name)
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (!Names(call, owner, name))
+            {
+                calls[kept++] = call;
+            }
+        }
 
-    internal bool IsPending(Behaviour owner, string? name) =>
-        calls.Exists(c => ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name));
+        calls.RemoveRange(kept, calls.Count - kept);
+    }
 
-    /// <summary>Asked for every object that ends, so it takes no closure.</summary>
+    internal bool IsPending(Behaviour owner, string? name)
+    {
+        foreach (var call in calls)
+        {
+            if (Names(call, owner, name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Forget(object owner)
     {
         var kept = 0;
@@ -40,6 +62,9 @@ public sealed class Scheduler
 
         calls.RemoveRange(kept, calls.Count - kept);
     }
+
+    private static bool Names(DelayedCall call, Behaviour owner, string? name) =>
+        ReferenceEquals(call.Owner, owner) && (name is null || call.Name == name);
 
     /// <summary>Game seconds until the next call is due, or null when none is pending.</summary>
     public float? NextDueIn()

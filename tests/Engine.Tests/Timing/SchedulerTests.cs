@@ -50,7 +50,7 @@ public sealed class SchedulerTests
     }
 
     [Fact]
-    public void CancelRemovesOnlyTheNamedStep()
+    public void CancelRemovesOnlyTheNamedStepOfItsOwnObject()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -62,9 +62,19 @@ public sealed class SchedulerTests
         probe.Invoke("b", 0.1f);
         probe.Invoke("a", latest);
 
+        var other = new GameObject("q").AddComponent<Probe>();
+        other.AddStep("a", log);
+        other.AddStep("c", log);
+        other.Invoke("a", 0.1f);
+        other.Invoke("c", 0.1f);
+
         probe.CancelInvoke("a");
+        var asked = new[] { probe.IsInvoking("a"), probe.IsInvoking("b"), probe.IsInvoking(), other.IsInvoking("a") };
+        other.CancelInvoke();
         host.RunFor(latest + Margin);
 
+        Assert.Equal([false, true, true, true], asked);
+        Assert.False(other.IsInvoking());
         Assert.Equal(["b"], log);
     }
 
