@@ -83,6 +83,44 @@ internal static unsafe class MipChain
         }
     }
 
+    /// <summary>
+    /// A chain made by <see cref="TryAdd"/> without its <paramref name="levels"/> largest levels: the chain of the picture
+    /// <see cref="Shrink"/> would make, without halving again (a picture read ahead whole, then wanted smaller).
+    /// </summary>
+    public static void DropLevels(ref Image image, int levels)
+    {
+        var channels = Channels(image);
+        levels = Math.Min(levels, image.Mipmaps - 1);
+        if (levels <= 0 || channels == 0)
+        {
+            return;
+        }
+
+        long skipped = 0, total = 0;
+        int width = image.Width, height = image.Height;
+        for (var level = 0; level < image.Mipmaps; level++, (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2)))
+        {
+            var bytes = (long)width * height * channels;
+            if (level < levels)
+            {
+                skipped += bytes;
+            }
+
+            total += bytes;
+        }
+
+        var kept = (byte*)Raylib.MemAlloc((uint)(total - skipped));
+        Buffer.MemoryCopy((byte*)image.Data + skipped, kept, total - skipped, total - skipped);
+        Raylib.MemFree(image.Data);
+        image.Data = kept;
+        for (var level = 0; level < levels; level++)
+        {
+            (image.Width, image.Height) = (Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
+        }
+
+        image.Mipmaps -= levels;
+    }
+
     /// <summary>Whether every pixel has full alpha: a picture without an alpha channel, or 8-bit RGBA with all 255.</summary>
     public static bool IsOpaque(Image image)
     {

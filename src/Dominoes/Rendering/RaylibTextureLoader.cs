@@ -63,8 +63,9 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     }
 
     /// <summary>
-    /// A small picture not on the GPU yet is read and given its smaller levels on a worker, as its first upload will
-    /// want it (see <see cref="PendingTexture.For"/>): for a frame taken down before the window opened.
+    /// A small picture not on the GPU yet is read and given its smaller levels on a worker, from which its first upload
+    /// takes the levels its draw needs (see <see cref="PendingTexture.For"/>): for a frame taken down before the window
+    /// opened.
     /// </summary>
     public void ReadAhead(Texture picture)
     {
@@ -125,16 +126,24 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     private Texture2D Upload(string path, int level, bool mipmaps, out bool opaque)
     {
         var picture = early.Take(path) ?? DecodedPicture.Read(path);
-        if (picture.Image.Mipmaps > 1 && (level > 0 || !mipmaps))
+        if (picture.Image.Mipmaps > 1 && !mipmaps)
         {
-            // Read ahead for a draw that did not come after all.
+            // Read ahead with its levels for a draw that did not come after all.
             Raylib.UnloadImage(picture.Image);
             picture = DecodedPicture.Read(path);
         }
 
         var image = picture.Image;
         opaque = picture.Opaque;
-        MipChain.Shrink(ref image, level);
+        if (image.Mipmaps > 1)
+        {
+            MipChain.DropLevels(ref image, level);
+        }
+        else
+        {
+            MipChain.Shrink(ref image, level);
+        }
+
         var mipmapped = !mipmaps || image.Mipmaps > 1 || MipChain.TryAdd(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

@@ -125,4 +125,36 @@ public sealed unsafe class MipChainTests
             Raylib.UnloadImage(shrunk);
         }
     }
+
+    /// <summary>A small picture is read ahead with all its levels; drawn small, it goes up from the level its draw needs.</summary>
+    [Theory]
+    [InlineData(7, 5, 1)]
+    [InlineData(64, 27, 3)]
+    [InlineData(156, 156, 2)]
+    public void AChainWithoutItsLargestLevelsIsTheChainOfTheShrunkPicture(int width, int height, int levels)
+    {
+        var whole = Raylib.GenImageGradientLinear(width, height, 30, Color.Red, Color.Blue);
+        var shrunk = Raylib.ImageCopy(whole);
+        try
+        {
+            Assert.True(MipChain.TryAdd(ref whole));
+            MipChain.DropLevels(ref whole, levels);
+            MipChain.Shrink(ref shrunk, levels);
+            Assert.True(MipChain.TryAdd(ref shrunk));
+
+            Assert.Equal((shrunk.Width, shrunk.Height, shrunk.Mipmaps), (whole.Width, whole.Height, whole.Mipmaps));
+            long total = 0;
+            for (int w = shrunk.Width, h = shrunk.Height, level = 0; level < shrunk.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            {
+                total += (long)w * h * 4;
+            }
+
+            Assert.True(new ReadOnlySpan<byte>((byte*)shrunk.Data, (int)total).SequenceEqual(new ReadOnlySpan<byte>((byte*)whole.Data, (int)total)));
+        }
+        finally
+        {
+            Raylib.UnloadImage(whole);
+            Raylib.UnloadImage(shrunk);
+        }
+    }
 }
