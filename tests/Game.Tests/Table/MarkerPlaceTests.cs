@@ -25,6 +25,20 @@ public sealed class MarkerPlaceTests
         Assert.Equal(new Vector2(toX, toY), moved);
     }
 
+    /// <summary>In a gap narrower than itself the shortest pushes only hand it from side to side: it goes round instead.</summary>
+    [Fact]
+    public void AMarkerPinnedBetweenTwoCoversTakesTheNearestClearPlaceRoundIt()
+    {
+        List<Rect> covers = [new Rect(-100f, -80f, 80f, 160f), new Rect(20f, -80f, 80f, 160f)];
+
+        var moved = MarkerPlace.Clear(Vector2.Zero, 30f, covers, HalfScreen);
+
+        Assert.All(covers, cover => Assert.False(
+            moved.X + 30f > cover.XMin && moved.X - 30f < cover.XMax && moved.Y + 30f > cover.YMin && moved.Y - 30f < cover.YMax,
+            $"The marker at {moved} lies over {cover}."));
+        Assert.True(moved.Length() <= 120f, $"The marker went as far as {moved}.");
+    }
+
     [Fact]
     public void AMarkerIsKeptOffOneShownBeforeIt()
     {

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Assets.Scripts.Data;
+using Assets.Scripts.Controllers;
 using Assets.Scripts.Domino;
+using Dominoes.Engine.Input;
+using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Engine.UI;
+using Dominoes.Game.Prefabs;
 using Dominoes.Game.Tests.Domino;
 using Dominoes.Harness;
 using static Assets.Scripts.Domino.BoardInsertPoint;
@@ -57,6 +61,34 @@ public sealed class TableReadabilityTests : IDisposable
         Assert.True(
             at.X - (pixels / 2f) >= -0.5f && at.X + (pixels / 2f) <= window.Width + 0.5f && at.Y - (pixels / 2f) >= -0.5f && at.Y + (pixels / 2f) <= window.Height + 0.5f,
             $"The marker at {at}, {pixels} pixels, leaves the {window.Width}x{window.Height} window.");
+    }
+
+    /// <summary>
+    /// The marker the keys chose is drawn larger: it stays off every bone on the table, its own end's included, and off
+    /// the bone the focus raises out of the hand, or it hides the numbers the choice is about.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 4)]
+    [InlineData(1280, 720, 9)]
+    [InlineData(1920, 1080, 9)]
+    [InlineData(800, 1200, 9)]
+    public void TheChosenMarkerLiesOverNoBone(int width, int height, int tiles)
+    {
+        table.Host.Resize(width, height);
+        table.Host.Step();
+        HumanTurn(LongLine[..tiles], "2|2", "6|1");
+        table.Host.PressKey(Key.Right);
+        var keys = GameObject.Find(nameof(KeyboardPlay))!.RequireComponent<KeyboardPlay>();
+        var chosen = keys.ChosenEnd ?? throw new InvalidOperationException("The keys chose no end.");
+
+        var marker = table.Board.markObjects[(int)chosen]!;
+        var reference = table.Host.Engine.Screen.Reference;
+        var centre = reference.ScreenToReference(table.ScreenOfTable(marker.GetRealPosition()));
+        var radius = marker.mainSpriteRenderer.WorldSize.Y * table.Camera.PixelsPerUnitAt(0f) * ReferenceSpace.Height / Height / 2f;
+        var bones = new List<Rect>();
+        table.Board.CollectTileRects(bones, []);
+        var under = bones.Select(table.OnScreen).Append(GameScreenMatch.ScreenRect(keys.Focused!.RectTransform));
+        Assert.All(under, bone => Assert.True(Distance(centre, bone) >= radius - 1f, $"{width}x{height}: the chosen marker at {centre}, radius {radius}, lies over the bone at {bone}."));
     }
 
     [Theory]
@@ -132,6 +164,10 @@ public sealed class TableReadabilityTests : IDisposable
         boneyard.ClearBoneyard();
         Assert.False(tray.Enabled);
     }
+
+    /// <summary>How far <paramref name="point"/> lies from the nearest point of <paramref name="rect"/>.</summary>
+    private static float Distance(Vector2 point, Rect rect) =>
+        Vector2.Distance(point, Vector2.Clamp(point, rect.Min, rect.Max));
 
     /// <summary>The human's turn in FIVES with <paramref name="placed"/> laid north from the opening and the camera fitted.</summary>
     private void HumanTurn(string[] placed, params string[] hand)

@@ -86,6 +86,9 @@ public class Circle : Behaviour
     /// <summary>How many times its size the marker's face is drawn.</summary>
     public float FaceScale => faceScale;
 
+    /// <summary>How many times its size the marker's face may be drawn: a valid one grows when the keys choose it.</summary>
+    public float ReachScale => isValid ? faceScale * ChosenGrowth : faceScale;
+
     /// <summary>Draws the picture and the points <paramref name="scale"/> times their size, around the same centre; a chosen marker stays grown.</summary>
     public void ScaleFace(float scale)
     {

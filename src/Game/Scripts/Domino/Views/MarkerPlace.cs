@@ -5,28 +5,65 @@ namespace Assets.Scripts.Domino;
 
 /// <summary>
 /// Where a round marker may be drawn so that all of it shows: pushed out of each cover the shortest way, then kept
-/// inside the window. Everything in reference units from the window's centre.
+/// inside the window; where covers lie close on both sides, the nearest clear place round it. Everything in reference
+/// units from the window's centre.
 /// </summary>
 public static class MarkerPlace
 {
     // A push out of one cover can land in another; a few passes settle the usual two or three neighbours.
     private const int Passes = 3;
 
+    // Rings of places tried round the marker when pushing leaves it over something, each half a radius farther out.
+    private const int Rings = 8;
+    private const int Directions = 16;
+
     public static Vector2 Clear(Vector2 at, float radius, List<Rect> covers, Vector2 halfScreen)
     {
         var low = -halfScreen + new Vector2(radius);
         var high = Vector2.Max(low, halfScreen - new Vector2(radius));
+        var pushed = at;
         for (var pass = 0; pass < Passes; pass++)
         {
             for (var i = 0; i < covers.Count; i++)
             {
-                at = OutOf(covers[i], at, radius);
+                pushed = OutOf(covers[i], pushed, radius);
             }
 
-            at = Vector2.Clamp(at, low, high);
+            pushed = Vector2.Clamp(pushed, low, high);
         }
 
-        return at;
+        if (IsClear(pushed, radius, covers))
+        {
+            return pushed;
+        }
+
+        for (var ring = 1; ring <= Rings; ring++)
+        {
+            for (var k = 0; k < Directions; k++)
+            {
+                var angle = MathF.Tau * k / Directions;
+                var place = Vector2.Clamp(at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (radius * 0.5f * ring)), low, high);
+                if (IsClear(place, radius, covers))
+                {
+                    return place;
+                }
+            }
+        }
+
+        return pushed;
+    }
+
+    private static bool IsClear(Vector2 at, float radius, List<Rect> covers)
+    {
+        foreach (var cover in covers)
+        {
+            if (at.X + radius > cover.XMin && at.X - radius < cover.XMax && at.Y + radius > cover.YMin && at.Y - radius < cover.YMax)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Vector2 OutOf(Rect cover, Vector2 at, float radius)

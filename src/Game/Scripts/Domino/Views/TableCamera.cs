@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Assets.Scripts.Controllers;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Mathematics;
@@ -313,10 +314,10 @@ public sealed class TableCamera(Domino front)
         spring = null;
     }
 
-    /// <summary>Where a seat's hand panel lies once shown, as wide as a dealt hand or one bone more than it holds.</summary>
     /// <summary>
-    /// Clears <paramref name="into"/> and fills it with what covers the table, in reference units from the window's
-    /// centre: both hand trays, the boneyard's tab and the screen's items. False when the screen has no items yet.
+    /// Clears <paramref name="into"/> and fills it with what covers the table's markers now, in reference units from the
+    /// window's centre: both hand panels as wide as they are (the human's as high as the bone the keys' focus raises
+    /// out of it), the boneyard's tab and the screen's items. False when the screen has no items yet.
     /// </summary>
     public bool CollectCovers(List<Rect> into)
     {
@@ -326,6 +327,10 @@ public sealed class TableCamera(Domino front)
         }
 
         CollectCovers(into, screenItems);
+        var human = front.players[0].rtCanvasBgr;
+        var panel = GameScreenMatch.ScreenRect(human);
+        into[0] = panel with { Height = panel.Height + (HandFocus.Lift * MathF.Abs(human.LossyScale.Y)) };
+        into[1] = GameScreenMatch.ScreenRect(front.players[1].rtCanvasBgr);
         return true;
     }
 
@@ -346,6 +351,7 @@ public sealed class TableCamera(Domino front)
         screenItems.CollectItemRects(into);
     }
 
+    /// <summary>Where a seat's hand panel lies once shown, as wide as a dealt hand or one bone more than it holds.</summary>
     private Rect TrayRect(Player seat, Vector2 screen)
     {
         var bones = Math.Max(seat.bones.Count + 1, front.matchSettings.startingHand);
