@@ -20,6 +20,7 @@ const string Usage = """
     placed bone in pixels, the tables on which a placed bone left the window or lay under a shown hand tray, how far
     the bones' middle lies from the middle of the band the trays leave (median and 90th percentile, pixels), and the
     tables whose bones swung across that middle from the table before (an eighth of the window or more on each side).
+    A second line per size and mode: the same sizes once the pile has opened across the top for a draw.
     """;
 
 var rounds = 500;
@@ -87,6 +88,7 @@ foreach (var (width, height) in sizes)
         var shortSides = new List<float>();
         var offCentre = new List<float>();
         var swings = 0;
+        var pileOpen = new List<float>();
         var hidden = 0;
         var covered = 0;
         var played = 0;
@@ -106,14 +108,20 @@ foreach (var (width, height) in sizes)
             shortSides.AddRange(watcher.ShortSides);
             offCentre.AddRange(watcher.OffCentre);
             swings += watcher.Swings;
+            pileOpen.AddRange(watcher.PileOpenSides);
             hidden += watcher.HiddenTables;
             covered += watcher.CoveredTables;
         }
 
         shortSides.Sort();
         offCentre.Sort();
+        pileOpen.Sort();
         string Px(float v) => v.ToString("0.0", CultureInfo.InvariantCulture).PadLeft(5);
         Console.WriteLine($"{$"{width}x{height}",-10} {mode,-6} {shortSides.Count,6}  {Px(shortSides[shortSides.Count / 2])}  {Px(shortSides[shortSides.Count / 10])} {Px(shortSides[0])}  {hidden,5}  {covered,7}  {Px(offCentre[offCentre.Count / 2]),14} {Px(offCentre[offCentre.Count * 9 / 10])}  {swings,6}   ({played} rounds)");
+        if (pileOpen.Count > 0)
+        {
+            Console.WriteLine($"{"",-10} {"  pile open",-6} {pileOpen.Count,3}  {Px(pileOpen[pileOpen.Count / 2])}  {Px(pileOpen[pileOpen.Count / 10])} {Px(pileOpen[0])}");
+        }
     }
 }
 

@@ -20,6 +20,7 @@ public sealed class TableWatcher(GameTable table)
     private BoneFake3DMono? opening;
     private Vector2 middleBefore;
     private bool pileOpenBefore;
+    private bool pileMeasured;
 
     /// <summary>The smallest on-screen short side of a placed bone, one entry per table at rest, in pixels.</summary>
     public List<float> ShortSides { get; } = new(4096);
@@ -34,6 +35,9 @@ public sealed class TableWatcher(GameTable table)
     /// </summary>
     public int Swings { get; private set; }
 
+    /// <summary>The smallest on-screen short side of a placed bone once the pile has opened for a draw and the view has come to rest, one entry per opening, in pixels.</summary>
+    public List<float> PileOpenSides { get; } = new(1024);
+
     /// <summary>Tables on which a placed bone left the window or lay under a shown hand tray.</summary>
     public int HiddenTables { get; private set; }
 
@@ -44,7 +48,23 @@ public sealed class TableWatcher(GameTable table)
     public void Watch()
     {
         var count = table.Board.nBoneOnBoard;
-        if (count == measuredCount || table.Host.Engine.Tweens.ActiveCount > 0)
+        if (table.Host.Engine.Tweens.ActiveCount > 0)
+        {
+            return;
+        }
+
+        if (table.Boneyard.OpenPileRect is null)
+        {
+            pileMeasured = false;
+        }
+        else if (!pileMeasured && count > 0)
+        {
+            pileMeasured = true;
+            CollectTiles();
+            PileOpenSides.Add(tiles.Min(tile => ScreenRect(tile.GetSpriteRect()) is var rect ? MathF.Min(rect.Width, rect.Height) : 0f));
+        }
+
+        if (count == measuredCount)
         {
             return;
         }

@@ -177,6 +177,46 @@ public sealed class HudPlacementTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A seat's "Pass" sign shows for a moment on its row across the table: where the table's wings reach that row, the
+    /// sign moves along it off their bones, staying off every item and inside the window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 1200)]
+    public void APassSignMovesAlongItsRowOffTheTablesBones(int width, int height)
+    {
+        table.UseRules(GameMode.BLOCK);
+        table.Host.Resize(width, height);
+        table.Host.Step();
+        Show(table.Computer, 7);
+        Show(table.Human, 7);
+        table.Settle();
+        table.Place("6|6", BoardInsertPoint.WEST_WING);
+        foreach (var (bone, wing) in Cross)
+        {
+            table.Place(bone, wing);
+        }
+
+        table.Controller.UpdateCameraCustom(null);
+        table.Settle();
+
+        table.Computer.ShowBlock();
+        table.Human.ShowBlock();
+
+        var tiles = new List<Rect>();
+        table.Board.CollectTileRects(tiles, new List<Rect>());
+        var screen = new Rect(-Config.CalcWidth / 2f, -360f, Config.CalcWidth, 720f);
+        foreach (var seat in new[] { table.Computer, table.Human })
+        {
+            var sign = PassSign(seat);
+            Assert.All(tiles.Select(table.OnScreen), tile => Assert.False(Overlap(sign, tile), $"{width}x{height}: the sign at {sign} lies over the bone at {tile}."));
+            Assert.All(ItemRects(), item => Assert.False(Overlap(sign, item.Rect), $"{width}x{height}: the sign at {sign} lies over the {item.Name} {item.Rect}."));
+            Assert.True(Inside(sign, screen), $"{width}x{height}: the sign at {sign} is not inside the screen {screen}.");
+        }
+    }
+
     /// <summary>Every item the player may point at or read, with the boneyard's tab and its count, by name.</summary>
     private static List<(string Name, Rect Rect)> ItemRects()
     {

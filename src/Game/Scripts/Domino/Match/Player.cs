@@ -183,6 +183,10 @@ public partial class Player : Behaviour
     }
 
     /// <summary>The pass indication fades in over a second, then goes.</summary>
+    // A sign too wide for its row is tried this much smaller at a time, so many times.
+    private const float PassShrinkStep = 0.1f;
+    private const int PassShrinks = 4;
+
     public void ShowBlock()
     {
         if (textName is null)
@@ -192,9 +196,50 @@ public partial class Player : Behaviour
 
         // The hold is a scheduled step, not a tween, so waiting for the table's motion to settle does not wait on it.
         CancelInvoke(nameof(HidePassSign));
+        PlaceSignClear();
         FadePassPart(textName, show: true);
         FadePassPart(passBacking, show: true);
         Invoke(nameof(HidePassSign), PassFadeDuration + PassReadDuration);
+    }
+
+    /// <summary>
+    /// The sign starts from its row's middle and moves along the row off the bones the table shows there; in a row too
+    /// narrow for that it is drawn smaller, down to six tenths, and stays in the middle when even that finds no clear
+    /// place.
+    /// </summary>
+    private void PlaceSignClear()
+    {
+        if (passBacking is null)
+        {
+            return;
+        }
+
+        var rect = passBacking.RectTransform;
+        for (var i = 0; i <= PassShrinks; i++)
+        {
+            var shrink = 1f - (i * PassShrinkStep);
+            SetSign(0f, shrink);
+            if (Controller.gameBoard.TryClearAlongRow(GameScreenMatch.ScreenRect(rect), out var shift))
+            {
+                SetSign(shift * MathF.Abs(rect.LocalScale.X / rect.LossyScale.X), shrink);
+                return;
+            }
+        }
+
+        SetSign(0f, 1f);
+    }
+
+    private void SetSign(float x, float shrink)
+    {
+        var scale = passScale * shrink;
+        foreach (var part in (ReadOnlySpan<Graphic?>)[textName, passBacking])
+        {
+            if (part is not null)
+            {
+                part.RectTransform.AnchoredPosition = part.RectTransform.AnchoredPosition with { X = x };
+                part.RectTransform.LocalScale = new Vector3(scale, scale, 1f);
+            }
+        }
     }
 
     private void HidePassSign()

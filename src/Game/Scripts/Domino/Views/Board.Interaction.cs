@@ -29,10 +29,6 @@ public partial class Board
     /// <summary>What covers the table while markers are placed, and the markers placed so far.</summary>
     private readonly List<Rect> covers = [];
 
-    // The placed bones and wing ends, where a marker is placed.
-    private readonly List<Rect> placedTiles = [];
-    private readonly List<Rect> placedEnds = [];
-
     private readonly List<Rect> markersShown = [];
 
     private Circle? hintMarker;
@@ -334,17 +330,16 @@ public partial class Board
         var at = (camera.WorldToScreenPoint(centre) - (screen * 0.5f)) * toReference;
         var radius = MarkerWorldSize * marker.ReachScale * 0.5f * perUnit;
 
-        // A marker over a bone hides the numbers a player chooses the end by, its own end bone's most of all.
-        placedTiles.Clear();
-        placedEnds.Clear();
-        CollectTileRects(placedTiles, placedEnds);
-        foreach (var tile in placedTiles)
+        // A marker over a bone hides the numbers a player chooses the end by, its own end bone's most of all; the
+        // human's panel reaches as high as the bone the keys' focus raises out of it, and the computer's "Pass" may
+        // show while the human moves.
+        covers[0] = covers[0] with { Height = covers[0].Height + (HandFocus.Lift * MathF.Abs(Controller.players[0].rtCanvasBgr.LossyScale.Y)) };
+        if (Controller.players[1].passBacking is { } computerPass)
         {
-            var a = (camera.WorldToScreenPoint(new Vector3(tile.XMin, tile.YMin, 0f)) - (screen * 0.5f)) * toReference;
-            var b = (camera.WorldToScreenPoint(new Vector3(tile.XMax, tile.YMax, 0f)) - (screen * 0.5f)) * toReference;
-            covers.Add(Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            covers.Add(GameScreenMatch.ScreenRect(computerPass.RectTransform));
         }
 
+        AddPlacedBones(camera, covers);
         covers.AddRange(markersShown);
         var moved = MarkerPlace.Clear(at, radius, covers, screen * (0.5f * toReference));
         markersShown.Add(new Rect(moved.X - radius, moved.Y - radius, 2f * radius, 2f * radius));

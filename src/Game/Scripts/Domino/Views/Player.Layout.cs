@@ -38,6 +38,9 @@ public partial class Player
     private bool turnedUp;
     private bool revealInTray;
 
+    // The "Pass" sign's scale the screen's layout gives it.
+    private float passScale = 1f;
+
     /// <summary>The width the screen's layout leaves this seat's panel, in reference units.</summary>
     private float panelRoom = float.MaxValue;
 
@@ -230,6 +233,7 @@ public partial class Player
     public void TakeRoom(float room, float passDistance, float passScale, bool inTray)
     {
         revealInTray = inTray;
+        this.passScale = passScale;
         if (turnedUp)
         {
             PlaceTurnedUp();

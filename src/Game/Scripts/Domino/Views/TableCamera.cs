@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Assets.Scripts.Controllers;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Mathematics;
@@ -315,9 +314,9 @@ public sealed class TableCamera(Domino front)
     }
 
     /// <summary>
-    /// Clears <paramref name="into"/> and fills it with what covers the table's markers now, in reference units from the
-    /// window's centre: both hand panels as wide as they are (the human's as high as the bone the keys' focus raises
-    /// out of it), the boneyard's tab and the screen's items. False when the screen has no items yet.
+    /// Clears <paramref name="into"/> and fills it with what covers the table now, in reference units from the window's
+    /// centre: the human's hand panel first, then the computer's, each as wide as it is, the boneyard's tab and the
+    /// screen's items. False when the screen has no items yet.
     /// </summary>
     public bool CollectCovers(List<Rect> into)
     {
@@ -327,9 +326,7 @@ public sealed class TableCamera(Domino front)
         }
 
         CollectCovers(into, screenItems);
-        var human = front.players[0].rtCanvasBgr;
-        var panel = GameScreenMatch.ScreenRect(human);
-        into[0] = panel with { Height = panel.Height + (HandFocus.Lift * MathF.Abs(human.LossyScale.Y)) };
+        into[0] = GameScreenMatch.ScreenRect(front.players[0].rtCanvasBgr);
         into[1] = GameScreenMatch.ScreenRect(front.players[1].rtCanvasBgr);
         return true;
     }
