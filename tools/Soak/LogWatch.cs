@@ -5,9 +5,15 @@ namespace Dominoes.Soak;
 /// <summary>Reads what the game added to its log since the last look and keeps its error and warning lines.</summary>
 internal sealed class LogWatch(string path)
 {
+    // The rules log this at error level when every seat looks stuck but one can still play, and then play on: a
+    // seat that passed and later played keeps its "cannot go on" flag. It is part of a normal round, not a fault.
+    private const string RulesRoundEndNotice = " ERROR #### Round End Error";
+
     private long offset;
 
     public List<string> Errors { get; } = [];
+
+    public int RulesRoundEndNotices { get; private set; }
 
     public int Warnings { get; private set; }
 
@@ -37,7 +43,11 @@ internal sealed class LogWatch(string path)
         offset += Encoding.UTF8.GetByteCount(added.AsSpan(0, complete + 1));
         foreach (var line in added[..complete].Split('\n'))
         {
-            if (line.Contains(" ERROR ", StringComparison.Ordinal))
+            if (line.TrimEnd('\r').EndsWith(RulesRoundEndNotice, StringComparison.Ordinal))
+            {
+                RulesRoundEndNotices++;
+            }
+            else if (line.Contains(" ERROR ", StringComparison.Ordinal))
             {
                 Errors.Add(line);
             }

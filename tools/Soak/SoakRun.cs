@@ -198,7 +198,7 @@ internal sealed class SoakRun(SoakOptions options)
     {
         Console.WriteLine($"soak: ran {elapsed:hh\\:mm\\:ss}, {starts} start(s), {playerQuits} left by Escape");
         Console.WriteLine($"soak: actions {string.Join(", ", monkey.Counts.OrderBy(c => c.Key).Select(c => $"{c.Key} {c.Value}"))}");
-        Console.WriteLine($"soak: log errors {log.Errors.Count}, warnings {log.Warnings}");
+        Console.WriteLine($"soak: log errors {log.Errors.Count}, warnings {log.Warnings}; the rules' own \"Round End Error\" notice {log.RulesRoundEndNotices} time(s), not counted: the rules log it when a seat that passed can play again, and play on");
         foreach (var line in log.Errors.Take(20))
         {
             Console.WriteLine($"  {line}");
