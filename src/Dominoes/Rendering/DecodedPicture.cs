@@ -2,8 +2,11 @@ using Raylib_cs;
 
 namespace Dominoes.Desktop.Rendering;
 
-/// <summary>A picture read from its file and premultiplied, not yet on the GPU; reading it needs no OpenGL.</summary>
-internal readonly record struct DecodedPicture(Image Image, bool Opaque)
+/// <summary>
+/// A picture read from its file and premultiplied, not yet on the GPU; reading it needs no OpenGL. <see cref="Level"/>
+/// is how many times it was halved since (0: as the file holds it).
+/// </summary>
+internal readonly record struct DecodedPicture(Image Image, bool Opaque, int Level = 0)
 {
     /// <summary>The picture at <paramref name="path"/>; <see cref="InvalidDataException"/> when Raylib cannot decode it.</summary>
     public static DecodedPicture Read(string path)
@@ -25,10 +28,15 @@ internal readonly record struct DecodedPicture(Image Image, bool Opaque)
         return new DecodedPicture(image, opaque);
     }
 
-    /// <summary>The picture followed by its smaller levels (see <see cref="MipChain.TryAdd"/>), or as it is where they cannot be made.</summary>
-    public DecodedPicture WithLevels()
+    /// <summary>
+    /// The picture <paramref name="level"/> halvings smaller, followed by its smaller levels (see
+    /// <see cref="MipChain.TryAdd"/>), as the upload for a draw of that size wants it.
+    /// </summary>
+    public DecodedPicture ChainedFrom(int level)
     {
         var image = Image;
-        return MipChain.TryAdd(ref image) ? this with { Image = image } : this;
+        MipChain.Shrink(ref image, level);
+        MipChain.TryAdd(ref image);
+        return this with { Image = image, Level = level };
     }
 }

@@ -11,12 +11,35 @@ internal sealed class EarlyPictures
 {
     private readonly Dictionary<string, Task<DecodedPicture>> reading = new(StringComparer.Ordinal);
 
-    /// <summary>Reads the picture on a worker, <paramref name="withLevels"/> followed by its smaller levels.</summary>
-    public void Begin(string path, bool withLevels)
+    /// <summary>Starts reading a large picture on a worker, as it is.</summary>
+    public void Begin(string path)
     {
         if (!reading.ContainsKey(path))
         {
-            reading[path] = Task.Run(() => withLevels ? DecodedPicture.Read(path).WithLevels() : DecodedPicture.Read(path));
+            reading[path] = Task.Run(() => DecodedPicture.Read(path));
+        }
+    }
+
+    /// <summary>
+    /// Reads a small picture now, <paramref name="level"/> halvings smaller and followed by its smaller levels (see
+    /// <see cref="DecodedPicture.ChainedFrom"/>). One thread reads them all: each thread's own C heap would keep what
+    /// it freed.
+    /// </summary>
+    public void ReadNow(string path, int level)
+    {
+        if (reading.ContainsKey(path))
+        {
+            return;
+        }
+
+        try
+        {
+            reading[path] = Task.FromResult(DecodedPicture.Read(path).ChainedFrom(level));
+        }
+        catch (InvalidDataException e)
+        {
+            // Said when the picture is drawn, as if it had not been read early.
+            reading[path] = Task.FromException<DecodedPicture>(e);
         }
     }
 

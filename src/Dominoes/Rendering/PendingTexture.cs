@@ -98,7 +98,7 @@ internal sealed class PendingTexture
         var scale = narrowest;
         if (!noMoreUploads)
         {
-            var needed = !reducible ? 0 : LevelFor(Large ? scale : widest);
+            var needed = Needed(narrowest, widest, reducible);
             if (texture is null || needed < level)
             {
                 Upload(needed, mipmaps: !Large || !reducible || !Bilinear(scale, needed));
@@ -173,7 +173,13 @@ internal sealed class PendingTexture
 
     private static bool Bilinear(float scale, int level) => scale * (1 << level) >= BilinearFromScale;
 
-    private void Upload(int wanted, bool mipmaps)
+    /// <summary>The level the first upload for a draw at these scales of the picture's size takes.</summary>
+    public int FirstLevel(float narrowest, float widest, bool reducible) => Math.Min(Needed(narrowest, widest, reducible), TopLevel());
+
+    private int Needed(float narrowest, float widest, bool reducible) => !reducible ? 0 : LevelFor(Large ? narrowest : widest);
+
+    // The last level at least a pixel wide and tall.
+    private int TopLevel()
     {
         var top = 0;
         while ((width >> (top + 1)) > 0 && (height >> (top + 1)) > 0)
@@ -181,7 +187,12 @@ internal sealed class PendingTexture
             top++;
         }
 
-        var chosen = Math.Min(wanted, top);
+        return top;
+    }
+
+    private void Upload(int wanted, bool mipmaps)
+    {
+        var chosen = Math.Min(wanted, TopLevel());
         var fresh = uploader.TryUpload(path!, chosen, mipmaps, out var opaque);
         if (fresh is null)
         {

@@ -176,10 +176,16 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
             return null;
         }
 
-        var picture = sprite.Texture;
+        var (narrowest, widest) = Scales(sprite.Texture, size);
+        return pending.For(narrowest, widest, reducible);
+    }
+
+    /// <summary>A draw <paramref name="size"/> pixels large over the picture's own size, along its narrower and wider axis.</summary>
+    internal static (float Narrowest, float Widest) Scales(Texture picture, Vector2 size)
+    {
         var across = MathF.Abs(size.X) / Math.Max(1, picture.Width);
         var down = MathF.Abs(size.Y) / Math.Max(1, picture.Height);
-        return pending.For(MathF.Min(across, down), MathF.Max(across, down), reducible);
+        return (MathF.Min(across, down), MathF.Max(across, down));
     }
 
     private void Scissor(Rect rect)

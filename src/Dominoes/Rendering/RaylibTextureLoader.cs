@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dominoes.Engine.Diagnostics;
 using Dominoes.Engine.Resources;
 using Raylib_cs;
@@ -55,7 +56,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
             large.Add(pending);
             if (use.LastDrawnFrame == 0)
             {
-                early.Begin(path, withLevels: false);
+                early.Begin(path);
             }
         }
 
@@ -63,15 +64,16 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     }
 
     /// <summary>
-    /// A small picture not on the GPU yet is read and given its smaller levels on a worker, from which its first upload
-    /// takes the levels its draw needs (see <see cref="PendingTexture.For"/>): for a frame taken down before the window
-    /// opened.
+    /// A small picture not on the GPU yet is read, halved to the level its first upload for a draw of that size takes
+    /// (see <see cref="PendingTexture.For(float, float, bool)"/>) and given its smaller levels, on the calling worker: for
+    /// a frame taken down before the window opened.
     /// </summary>
-    public void ReadAhead(Texture picture)
+    public void ReadAhead(Texture picture, Vector2 size, bool reducible)
     {
-        if (picture.Handle is PendingTexture { Resident: false, Large: false, File: { } path })
+        if (picture.Handle is PendingTexture { Resident: false, Large: false, File: { } path } pending)
         {
-            early.Begin(path, withLevels: true);
+            var (narrowest, widest) = RaylibRenderBackend.Scales(picture, size);
+            early.ReadNow(path, pending.FirstLevel(narrowest, widest, reducible));
         }
     }
 
@@ -126,9 +128,9 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
     private Texture2D Upload(string path, int level, bool mipmaps, out bool opaque)
     {
         var picture = early.Take(path) ?? DecodedPicture.Read(path);
-        if (picture.Image.Mipmaps > 1 && !mipmaps)
+        if (picture.Image.Mipmaps > 1 && (!mipmaps || picture.Level > level))
         {
-            // Read ahead with its levels for a draw that did not come after all.
+            // Read ahead for a draw that did not come after all.
             Raylib.UnloadImage(picture.Image);
             picture = DecodedPicture.Read(path);
         }
@@ -137,7 +139,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         opaque = picture.Opaque;
         if (image.Mipmaps > 1)
         {
-            MipChain.DropLevels(ref image, level);
+            MipChain.DropLevels(ref image, level - picture.Level);
         }
         else
         {

@@ -78,7 +78,7 @@ internal sealed class HostedEngine : IDisposable
         return !Engine.SceneWaitsForStart;
     }
 
-    /// <summary>Has the pictures of the frame taken down read on workers; for a frame the window's thread paints later.</summary>
+    /// <summary>Reads the pictures of the frame taken down, on this thread, for the window's thread to paint it later.</summary>
     public void ReadPicturesAhead() => Frame.Replay(new PictureReadAhead(Textures));
 
     public void Dispose()

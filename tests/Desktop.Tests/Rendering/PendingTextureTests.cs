@@ -107,10 +107,12 @@ public sealed class PendingTextureTests
     {
         var gpu = new FakeGpu();
         var picture = new PendingTexture("picture", width, height, gpu, new TextureUse());
+        var readAhead = picture.FirstLevel(scale, scale, reducible);
 
         picture.For(scale, reducible);
 
         Assert.Equal(level, picture.Level);
+        Assert.Equal(level, readAhead);
         Assert.True((width >> level) >= width * scale || level == 0);
     }
 
@@ -122,10 +124,12 @@ public sealed class PendingTextureTests
     public void ASmallPictureIsHeldFromTheLevelItsWidestSideNeeds(int width, int height, float narrowest, float widest, int level)
     {
         var picture = new PendingTexture("picture", width, height, new FakeGpu(), new TextureUse());
+        var readAhead = picture.FirstLevel(narrowest, widest, reducible: true);
 
         picture.For(narrowest, widest, reducible: true);
 
         Assert.Equal(level, picture.Level);
+        Assert.Equal(level, readAhead);
     }
 
     // Uploads written as level and "+" with the smaller levels, "-" without.
