@@ -2,12 +2,15 @@ using Dominoes.Engine.Scenes;
 
 namespace Dominoes.Engine.UI;
 
-/// <summary>The active root canvases in drawing order (sorting order, then root order), gathered without allocating.</summary>
+/// <summary>
+/// The active root canvases in drawing order (sorting order, then root order), gathered without allocating. The list
+/// itself is handed out, not an interface to it: a foreach over an interface boxes the list's enumerator.
+/// </summary>
 internal sealed class CanvasOrder
 {
     private readonly List<Canvas> canvases = [];
 
-    public IReadOnlyList<Canvas> Gather(Scene scene)
+    public List<Canvas> Gather(Scene scene)
     {
         canvases.Clear();
         foreach (var root in scene.RootList)

@@ -54,6 +54,28 @@ public sealed class FrameRecorderTests
         Assert.Equal(direct.Calls, replayed.Calls);
     }
 
+    // Frames are taken down at the frame rate for as long as the game runs: garbage here is garbage all the time.
+    [Fact]
+    public void TakingDownAStillFrameAllocatesNothing()
+    {
+        const int frames = 20;
+        using var host = new HeadlessHost();
+        _ = new StillScene();
+        var recorder = new FrameRecorder(new ApproximateFontMetrics());
+        var renderer = new SceneRenderer();
+        host.Step();
+        Record(host, renderer, recorder);
+        Record(host, renderer, recorder);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Record(host, renderer, recorder);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void Record(HeadlessHost host, SceneRenderer renderer, FrameRecorder recorder)
     {
         recorder.Begin();
