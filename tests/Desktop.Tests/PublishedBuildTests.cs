@@ -6,8 +6,8 @@ using Dominoes.Desktop.Window;
 namespace Dominoes.Desktop.Tests;
 
 /// <summary>
-/// The published build: one folder with this platform's native library only, a runtime told to collect garbage early,
-/// and it runs the game.
+/// The published build: one folder with this platform's native library only, a runtime told to collect garbage early
+/// and to compile hot code once, and it runs the game.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PublishedBuildTests(DisplayFixture display) : IDisposable
@@ -35,7 +35,11 @@ public sealed class PublishedBuildTests(DisplayFixture display) : IDisposable
         Assert.Equal(["libraylib.so"], native);
         Assert.False(Directory.Exists(Path.Combine(folder, "runtimes")));
         Assert.True(File.Exists(Path.Combine(folder, "Resources", "LocalizationConfig.json")));
-        Assert.InRange(FirstGenerationBudget(folder) ?? long.MaxValue, 1, MostGarbageBeforeACollection);
+        var settings = RuntimeSettings(folder);
+        Assert.InRange(settings?[GarbageBudgetKey]?.GetValue<long>() ?? long.MaxValue, 1, MostGarbageBeforeACollection);
+
+        // Profile-guided tiers compile each hot method twice more, and that code grew for an hour of play.
+        Assert.False(settings?["System.Runtime.TieredPGO"]?.GetValue<bool>() ?? true);
 
         using var game = GameProcess.StartExecutable(Path.Combine(folder, "Dominoes"), name, data.Path);
         Assert.True(game.WaitForLine(StartupFigures.Prefix), game.Describe());
@@ -49,10 +53,7 @@ public sealed class PublishedBuildTests(DisplayFixture display) : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    /// <summary>The runtime setting the published game starts with; null when it has none.</summary>
-    private static long? FirstGenerationBudget(string folder)
-    {
-        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "Dominoes.runtimeconfig.json")));
-        return config?["runtimeOptions"]?["configProperties"]?[GarbageBudgetKey]?.GetValue<long>();
-    }
+    /// <summary>The runtime settings the published game starts with.</summary>
+    private static JsonNode? RuntimeSettings(string folder) =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "Dominoes.runtimeconfig.json")))?["runtimeOptions"]?["configProperties"];
 }
