@@ -87,7 +87,9 @@ internal static class HudBuilder
         tab.Sliced = true;
         tab.RaycastTarget = false;
         var fingerprintLine = HudKit.Element("Text", fingerprintTab.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(204f, 24f));
-        fingerprintLine.AddComponent<FingerprintLabel>().Text = HudKit.Text(fingerprintLine, 16f, TextAlignment.MiddleCenter, HudKit.Ivory, bold: false);
+        var label = fingerprintLine.AddComponent<FingerprintLabel>();
+        label.Text = HudKit.Text(fingerprintLine, 16f, TextAlignment.MiddleCenter, HudKit.Ivory, bold: false);
+        label.Tab = tab;
         fingerprint = fingerprintTab.RectTransform;
         return card;
     }

@@ -5,6 +5,7 @@ using Dominoes.Engine.Mathematics;
 using Dominoes.Engine.Scenes;
 using Dominoes.Game.Prefabs;
 using Dominoes.Game.Tests.Domino;
+using Dominoes.Game.Tests.Page;
 using Dominoes.Harness;
 
 namespace Dominoes.Game.Tests.Table;
@@ -215,6 +216,21 @@ public sealed class HudPlacementTests : IDisposable
             Assert.All(ItemRects(), item => Assert.False(Overlap(sign, item.Rect), $"{width}x{height}: the sign at {sign} lies over the {item.Name} {item.Rect}."));
             Assert.True(Inside(sign, screen), $"{width}x{height}: the sign at {sign} is not inside the screen {screen}.");
         }
+    }
+
+    /// <summary>The fingerprint's dark tab under the score card shows with the round's fingerprint, and goes with it when the table is cleared.</summary>
+    [Fact]
+    public void TheFingerprintsTabShowsOnlyWithAFingerprint()
+    {
+        table.StartMatch(new MatchSettings { GameMode = GameMode.FIVES, Difficulty = Difficulty.Easy, winPoints = 100, startingHand = 7 });
+        table.Host.Step();
+        var tab = Fixer.Fingerprint!.GameObject.RequireComponent<Dominoes.Engine.UI.Image>();
+        Assert.True(tab.Enabled, "A dealt round's fingerprint has no tab.");
+
+        GameData.Instance.gameStatus = GameStatus.CLEAR;
+        table.Host.Step();
+
+        Assert.False(tab.Enabled, "The cleared table still shows the fingerprint's empty tab.");
     }
 
     /// <summary>Every item the player may point at or read, with the boneyard's tab and its count, by name.</summary>

@@ -25,18 +25,23 @@ public sealed class TableReadabilityTests : IDisposable
 
     private float Height => table.Host.Engine.Screen.Height;
 
+    /// <summary>A marker keeps its share of the window's shorter side: enlarged to it in a far view, and no more, in a portrait window too.</summary>
     [Theory]
-    [InlineData(1, "6|3", false)]
-    [InlineData(9, "2|2", true)]
-    public void AMarkerKeepsAtLeastItsShareOfTheScreen(int tiles, string bone, bool enlarged)
+    [InlineData(1, "6|3", false, 1280, 720)]
+    [InlineData(9, "2|2", true, 1280, 720)]
+    [InlineData(9, "2|2", true, 800, 1200)]
+    public void AMarkerKeepsAtLeastItsShareOfTheScreen(int tiles, string bone, bool enlarged, int width, int height)
     {
+        table.Host.Resize(width, height);
+        table.Host.Step();
         HumanTurn(LongLine[..tiles], bone);
         table.PressHandBone(bone);
 
         var marker = table.Board.markObjects[(int)NORTH_WING]!;
         var pixels = marker.mainSpriteRenderer.WorldSize.Y * table.Camera.PixelsPerUnitAt(0f);
+        var share = 0.075f * MathF.Min(width, height);
         Assert.Equal(enlarged, marker.mainSpriteRenderer.Transform.LocalScale.X > 1f);
-        Assert.True(pixels >= (0.075f * Height) - 0.5f, $"The marker is {pixels} pixels high.");
+        Assert.InRange(pixels, share - 0.5f, enlarged ? share + 0.5f : float.MaxValue);
         Assert.Equal(marker.textPoints.Transform.LocalScale, marker.mainSpriteRenderer.Transform.LocalScale);
     }
 

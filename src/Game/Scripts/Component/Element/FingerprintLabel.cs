@@ -8,11 +8,14 @@ namespace Assets.Scripts.Component.Element;
 
 /// <summary>
 /// Shows the fingerprint of the round on the table from the moment it is dealt, so the player can note it before a
-/// single bone is played and check it against the salt and order the round's review reveals.
+/// single bone is played and check it against the salt and order the round's review reveals. Its dark tab shows only
+/// with a fingerprint on it.
 /// </summary>
 public sealed class FingerprintLabel : Behaviour
 {
     public Label? Text;
+
+    public Image? Tab;
 
     private string shown = string.Empty;
 
@@ -28,6 +31,11 @@ public sealed class FingerprintLabel : Behaviour
         }
 
         shown = fingerprint;
+        if (Tab is not null)
+        {
+            Tab.Enabled = fingerprint.Length > 0;
+        }
+
         Text.Text = fingerprint.Length == 0 ? string.Empty : LanguageService.Instance.GetFromFile("UI", "Play.Fingerprint", "Round fingerprint {0}", fingerprint);
     }
 }

@@ -20,7 +20,7 @@ public partial class Board
     /// <summary>Letter height of the points popup on the table, in world units.</summary>
     private const float PopupWorldSize = 0.9f;
 
-    /// <summary>However far the camera has backed away, a marker keeps this share of the screen's height...</summary>
+    /// <summary>However far the camera has backed away, a marker keeps this share of the screen's shorter side...</summary>
     private const float MarkerScreenShare = 0.075f;
 
     /// <summary>...and the popup's letters this share.</summary>
@@ -418,12 +418,13 @@ public partial class Board
 
     /// <summary>
     /// How much to enlarge a table decoration <paramref name="worldSize"/> high so that it stays at least
-    /// <paramref name="screenShare"/> of the screen's height tall when the camera has backed away from a long layout.
+    /// <paramref name="screenShare"/> of the screen's shorter side tall when the camera has backed away from a long
+    /// layout: a portrait window's height would make it tower over its small bones.
     /// </summary>
     private float ReadableScale(float worldSize, float screenShare)
     {
         var pixels = worldSize * (Camera.Main?.PixelsPerUnitAt(0f) ?? 0f);
-        return pixels <= 0f ? 1f : MathF.Max(1f, screenShare * Engine.Screen.Height / pixels);
+        return pixels <= 0f ? 1f : MathF.Max(1f, screenShare * MathF.Min(Engine.Screen.Width, Engine.Screen.Height) / pixels);
     }
 
     private void ShowCancelImage(bool show) => Controller.players[0].imgCancel?.GameObject.SetActive(show);
