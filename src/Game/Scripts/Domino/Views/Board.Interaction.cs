@@ -330,8 +330,7 @@ public partial class Board
         var at = (camera.WorldToScreenPoint(centre) - (screen * 0.5f)) * toReference;
         var radius = MarkerWorldSize * marker.ReachScale * 0.5f * perUnit;
 
-        // A marker over a bone hides the numbers a player chooses the end by, its own end bone's most of all; the
-        // human's panel reaches as high as the bone the keys' focus raises out of it, and the computer's "Pass" may
+        // The human's panel reaches as high as the bone the keys' focus raises out of it, and the computer's "Pass" may
         // show while the human moves.
         covers[0] = covers[0] with { Height = covers[0].Height + (HandFocus.Lift * MathF.Abs(Controller.players[0].rtCanvasBgr.LossyScale.Y)) };
         if (Controller.players[1].passBacking is { } computerPass)
@@ -339,9 +338,19 @@ public partial class Board
             covers.Add(GameScreenMatch.ScreenRect(computerPass.RectTransform));
         }
 
-        AddPlacedBones(camera, covers);
         covers.AddRange(markersShown);
-        var moved = MarkerPlace.Clear(at, radius, covers, screen * (0.5f * toReference));
+
+        // A marker over a bone hides the numbers a player chooses the end by, its own end bone's most of all; where no
+        // place near is clear of the bones too, it keeps clear of the rest only, as it did before.
+        var items = covers.Count;
+        AddPlacedBones(camera, covers);
+        var half = screen * (0.5f * toReference);
+        if (!MarkerPlace.TryClear(at, radius, covers, half, out var moved))
+        {
+            covers.RemoveRange(items, covers.Count - items);
+            moved = MarkerPlace.Clear(at, radius, covers, half);
+        }
+
         markersShown.Add(new Rect(moved.X - radius, moved.Y - radius, 2f * radius, 2f * radius));
         if (moved != at)
         {

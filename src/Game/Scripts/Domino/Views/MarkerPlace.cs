@@ -19,6 +19,13 @@ public static class MarkerPlace
 
     public static Vector2 Clear(Vector2 at, float radius, List<Rect> covers, Vector2 halfScreen)
     {
+        TryClear(at, radius, covers, halfScreen, out var place);
+        return place;
+    }
+
+    /// <summary>Where the marker lies over none of <paramref name="covers"/>; false, with the place the pushes reach, when there is none near.</summary>
+    public static bool TryClear(Vector2 at, float radius, List<Rect> covers, Vector2 halfScreen, out Vector2 place)
+    {
         var low = -halfScreen + new Vector2(radius);
         var high = Vector2.Max(low, halfScreen - new Vector2(radius));
         var pushed = at;
@@ -32,9 +39,10 @@ public static class MarkerPlace
             pushed = Vector2.Clamp(pushed, low, high);
         }
 
+        place = pushed;
         if (IsClear(pushed, radius, covers))
         {
-            return pushed;
+            return true;
         }
 
         for (var ring = 1; ring <= Rings; ring++)
@@ -42,15 +50,16 @@ public static class MarkerPlace
             for (var k = 0; k < Directions; k++)
             {
                 var angle = MathF.Tau * k / Directions;
-                var place = Vector2.Clamp(at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (radius * 0.5f * ring)), low, high);
-                if (IsClear(place, radius, covers))
+                var round = Vector2.Clamp(at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (radius * 0.5f * ring)), low, high);
+                if (IsClear(round, radius, covers))
                 {
-                    return place;
+                    place = round;
+                    return true;
                 }
             }
         }
 
-        return pushed;
+        return false;
     }
 
     private static bool IsClear(Vector2 at, float radius, List<Rect> covers)
