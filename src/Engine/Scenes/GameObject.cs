@@ -245,7 +245,10 @@ public sealed class GameObject
 
     public static GameObject? Find(string name) => EngineContext.Current.Scene.FindByName(name);
 
-    /// <summary>The first picture among the components, and whether one clips the children: kept for the raycast, which meets every interface object on every ray.</summary>
+    /// <summary>
+    /// The first picture among the components, and whether one clips the children: kept for the raycast, which meets
+    /// every interface object on every ray.
+    /// </summary>
     internal Graphic? Picture { get; private set; }
 
     internal bool Masked { get; private set; }
@@ -258,11 +261,11 @@ public sealed class GameObject
         Masked = false;
         foreach (var left in components)
         {
-            Sort(left);
+            NoteKind(left);
         }
     }
 
-    private void Sort(Component component)
+    private void NoteKind(Component component)
     {
         if (component is Graphic picture)
         {
@@ -278,7 +281,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
-        Sort(component);
+        NoteKind(component);
         Engine.Scene.Changed();
         component.OnAttached();
     }

@@ -33,6 +33,8 @@ public sealed class Scene
 
     // Every canvas of the scene, so the step fits the root ones without looking at every root's components.
     private readonly List<Canvas> canvases = [];
+
+    // Objects made so far: the next one's place in the order of making.
     private long made;
 
     internal Scene(EngineContext engine) => this.engine = engine;
