@@ -42,7 +42,7 @@ public sealed class WindowPlacementTests
     [InlineData(null, 1f, 1280, 720, 96f)]
     [InlineData("100,50,1600,900,0", 1f, 1600, 900, 96f)]
     [InlineData("0,0,4000,3000,0", 1.5f, 1920, 1080, 144f)]
-    [InlineData("100,50,1600,900,1", 1f, 1920, 1080, 96f)]
+    [InlineData("100,50,1600,900,1", 1f, 1600, 900, 96f)]
     [InlineData("10,10,200,100,0", 2f, 640, 360, 192f)]
     public void TheWindowIsExpectedAtItsPlaceFittedToTheScreen(string? stored, float scale, int width, int height, float dpi)
     {

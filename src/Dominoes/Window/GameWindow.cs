@@ -60,8 +60,10 @@ internal sealed class GameWindow : IDisposable
             return new WindowSize(DefaultWidth, DefaultHeight, dpi);
         }
 
+        // Filling the screen, the window reports its new size only at the next poll of its events: the first steps
+        // see the windowed size, as they did when they ran after the window opened.
         var fitted = placement.FitTo(screen.Width, screen.Height, MinimumWidth, MinimumHeight);
-        return fitted.Fullscreen ? new WindowSize(screen.Width, screen.Height, dpi) : new WindowSize(fitted.Width, fitted.Height, dpi);
+        return new WindowSize(fitted.Width, fitted.Height, dpi);
     }
 
     /// <summary>Where the window is to be kept: its windowed place and size, and whether it fills the screen now.</summary>
