@@ -58,9 +58,10 @@ public static class Program
     private static int Run(Action<EngineContext> startScene, Action<DesktopRuntime>? prepare, UserStorage storage)
     {
         var log = storage.Log;
-        if (storage.Preferences is FilePreferenceStore { StorePath: var store } && File.Exists(store))
+        var stored = storage.Preferences is FilePreferenceStore { StorePath: var store } && File.Exists(store);
+        if (stored)
         {
-            CipherWarmUp.Start();
+            CipherWarmUp.Start(TimeSpan.Zero);
         }
 
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -81,8 +82,15 @@ public static class Program
         try
         {
             runtime.Start(startScene);
+            var cipherWanted = !stored;
             while (runtime.RunFrame())
             {
+                // A new player's cipher waits for the first frame: a worker started earlier costs the start memory.
+                if (cipherWanted && runtime.LastFrame.Drawn)
+                {
+                    cipherWanted = false;
+                    CipherWarmUp.Start(CipherWarmUp.NewPlayerDelay);
+                }
             }
 
             runtime.Quit();
