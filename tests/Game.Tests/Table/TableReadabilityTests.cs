@@ -96,6 +96,25 @@ public sealed class TableReadabilityTests : IDisposable
         Assert.All(under, bone => Assert.True(Distance(centre, bone) >= radius - 1f, $"{width}x{height}: the chosen marker at {centre}, radius {radius}, lies over the bone at {bone}."));
     }
 
+    /// <summary>The view moves to a new fit while markers are up (the pile leaving its row, a hand growing): they are sized and placed for the view they end in.</summary>
+    [Fact]
+    public void MarkersUpWhileTheViewMovesToItsFitAreSizedForTheFit()
+    {
+        HumanTurn(LongLine, "2|2");
+        var fitted = table.Camera.Transform.Position;
+        table.Camera.Transform.Position = fitted with { Z = fitted.Z * 1.5f };
+        table.Host.PressKey(Key.Right);
+        var marker = table.Board.markObjects[(int)NORTH_WING]!;
+
+        table.Controller.FollowGrowingHand();
+        table.Settle();
+
+        Assert.Equal(fitted, table.Camera.Transform.Position);
+        var sprite = marker.mainSpriteRenderer;
+        var pixels = sprite.WorldSize.Y / sprite.Transform.LocalScale.X * marker.FaceScale * table.Camera.PixelsPerUnitAt(0f);
+        Assert.InRange(pixels, (0.075f * Height) - 0.5f, (0.075f * Height) + 0.5f);
+    }
+
     [Theory]
     [InlineData(1, "6|3", 15, false)]
     [InlineData(9, "6|3", 5, true)]

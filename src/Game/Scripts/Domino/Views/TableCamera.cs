@@ -133,7 +133,10 @@ public sealed class TableCamera(Domino front)
         return fit.Find(rect, screen, tan, Start.startDistance, band, MarkerRoom, BandClearance);
     }
 
-    /// <summary>A drawn bone widened a hand panel: the layout moves clear of it if it must, unless the player holds the view.</summary>
+    /// <summary>
+    /// A drawn bone widened a hand panel, or the pile left its row: the layout moves to its fit if it must, unless the
+    /// player holds the view; markers shown meanwhile are placed again for the new view.
+    /// </summary>
     public void FollowGrowingHand()
     {
         if (camera is { } main && !IsZoomed && front.gameBoard.nBoneOnBoard > 0 && !front.GameObject.Engine.Tweens.IsTweening(main.Transform))
@@ -141,7 +144,7 @@ public sealed class TableCamera(Domino front)
             var target = FittedTarget();
             if (target != main.Transform.Position)
             {
-                main.Transform.MoveTo(target, MoveDuration).SetEase(Ease.Linear);
+                main.Transform.MoveTo(target, MoveDuration).SetEase(Ease.Linear).OnComplete(front.gameBoard.PlaceShownMarkers);
             }
         }
     }
