@@ -7,10 +7,11 @@ internal interface ITextureUploader
 {
     /// <summary>
     /// The picture's texture with its size halved <paramref name="level"/> times, with its smaller levels when
-    /// <paramref name="mipmaps"/> (filtered trilinearly) or alone (bilinearly); null (said once in the log) when it
-    /// cannot be decoded or uploaded.
+    /// <paramref name="mipmaps"/> (filtered trilinearly) or alone (bilinearly), holding only the
+    /// <paramref name="columns"/> of that halved picture; null (said once in the log) when it cannot be decoded or
+    /// uploaded.
     /// </summary>
-    Texture2D? TryUpload(string path, int level, bool mipmaps, out bool opaque);
+    Texture2D? TryUpload(string path, int level, bool mipmaps, ColumnSpan columns, out bool opaque);
 
     void Unload(Texture2D texture);
 

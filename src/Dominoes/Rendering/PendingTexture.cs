@@ -14,7 +14,8 @@ namespace Dominoes.Desktop.Rendering;
 /// kilobytes, not a hundred megabytes, and one no drawn frame has needed for <see cref="ReleaseAfterSeconds"/> leaves
 /// the GPU until it is drawn again. Held at a level it is drawn bilinearly from, it has no smaller levels (a table
 /// background at the start: a third less memory and no chain to make); a draw that needs them uploads it again with
-/// them.
+/// them. Held so, it also keeps only the columns its draw shows inside the window (a background cut at the window's
+/// sides); a draw that shows more uploads it whole.
 /// </summary>
 internal sealed class PendingTexture
 {
@@ -39,6 +40,7 @@ internal sealed class PendingTexture
     private long neededFrame;
     private double neededAt;
     private TextureFilter filter = TextureFilter.Trilinear;
+    private ColumnSpan heldColumns;
 
     /// <summary>Every pixel of the picture is fully opaque: drawn untinted it needs no blending.</summary>
     public bool Opaque { get; private set; }
@@ -58,6 +60,7 @@ internal sealed class PendingTexture
         texture = loaded;
         width = loaded.Width;
         height = loaded.Height;
+        heldColumns = ColumnSpan.Whole(loaded.Width);
         Opaque = opaque;
         noMoreUploads = true;
         this.uploader = uploader;
@@ -81,6 +84,12 @@ internal sealed class PendingTexture
     /// <summary>How the last draw samples the held texture.</summary>
     public TextureFilter Filter => filter;
 
+    /// <summary>The columns of the picture, at the held level, that the held texture has (all of them unless cut).</summary>
+    public ColumnSpan HeldColumns => heldColumns;
+
+    /// <summary>The picture's width at the held level: a cut texture is drawn as part of a picture this wide.</summary>
+    public int HeldPictureWidth => Math.Max(1, width >> level);
+
     /// <summary>
     /// The texture, set up to be drawn at <paramref name="scale"/> of the picture's size; null when it cannot be had.
     /// Unless <paramref name="reducible"/>, it is the full-size one.
@@ -93,20 +102,27 @@ internal sealed class PendingTexture
     /// the narrowest; a small picture is held from the level the widest needs, so a squeezed strip keeps the texels it
     /// had when held whole.
     /// </summary>
-    public Texture2D? For(float narrowest, float widest, bool reducible)
+    public Texture2D? For(float narrowest, float widest, bool reducible, ColumnSpan? shown = null)
     {
         var scale = narrowest;
         if (!noMoreUploads)
         {
             var needed = Needed(narrowest, widest, reducible);
+            var columns = shown ?? ColumnSpan.Whole(width);
             if (texture is null || needed < level)
             {
-                Upload(needed, mipmaps: !Large || !reducible || !Bilinear(scale, needed));
+                Upload(needed, mipmaps: !Large || !reducible || !Bilinear(scale, needed), columns);
             }
             else if (!mipmapped && !Bilinear(scale, level))
             {
                 // Also drawn large elsewhere (the chosen table, and its tile in the picker): one texture serves both.
-                Upload(level, mipmaps: true);
+                Upload(level, mipmaps: true, columns);
+            }
+            else if (!heldColumns.Covers(columns.AtLevel(level, width >> level)))
+            {
+                // The window grew past the part held: the whole picture from now on, so a resize does not upload it
+                // again at every step.
+                Upload(level, mipmapped, ColumnSpan.Whole(width));
             }
 
             if (needed <= level)
@@ -190,10 +206,14 @@ internal sealed class PendingTexture
         return top;
     }
 
-    private void Upload(int wanted, bool mipmaps)
+    private void Upload(int wanted, bool mipmaps, ColumnSpan shown)
     {
         var chosen = Math.Min(wanted, TopLevel());
-        var fresh = uploader.TryUpload(path!, chosen, mipmaps, out var opaque);
+        var levelWidth = Math.Max(1, width >> chosen);
+
+        // Only a large picture read from one level alone is cut: a cut chain's smaller levels would not be the whole one's.
+        var columns = Large && !mipmaps ? shown.AtLevel(chosen, levelWidth) : ColumnSpan.Whole(levelWidth);
+        var fresh = uploader.TryUpload(path!, chosen, mipmaps, columns, out var opaque);
         if (fresh is null)
         {
             // Said once in the log; a coarser texture held already still serves.
@@ -208,6 +228,7 @@ internal sealed class PendingTexture
 
         texture = fresh;
         level = chosen;
+        heldColumns = columns;
         mipmapped = mipmaps;
         Opaque = opaque;
         filter = mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;

@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
     private Rect[] clips = new Rect[8];
     private int clipCount;
     private float height;
+    private float windowWidth;
     private Rect? region;
     private bool upsideDown;
 
@@ -30,6 +31,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
     public void BeginFrame(int windowHeight, Rect? within = null, bool intoUpsideDown = false)
     {
         height = windowHeight;
+        windowWidth = Raylib.GetScreenWidth();
         clipCount = 0;
         region = within;
         upsideDown = intoUpsideDown;
@@ -57,13 +59,16 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float rotation, EngineColor tint)
     {
-        if (tint.A <= 0f || TextureOf(sprite, size, reducible: true) is not { } texture)
+        if (tint.A <= 0f || sprite.Texture.Handle is not PendingTexture pending
+            || TextureOf(sprite, size, reducible: true, Shown(sprite, centre, size, rotation)) is not { } texture)
         {
             return;
         }
 
-        // A negative size mirrors the picture; Raylib mirrors through a negative source rectangle.
-        var source = new Rectangle(0f, 0f, size.X < 0f ? -texture.Width : texture.Width, size.Y < 0f ? -texture.Height : texture.Height);
+        // A negative size mirrors the picture; Raylib mirrors through a negative source rectangle. A texture cut to
+        // the columns the window shows is drawn as its part of the whole picture.
+        var pictureWidth = pending.HeldPictureWidth;
+        var source = new Rectangle(-pending.HeldColumns.First, 0f, size.X < 0f ? -pictureWidth : pictureWidth, size.Y < 0f ? -texture.Height : texture.Height);
         var width = MathF.Abs(size.X);
         var tall = MathF.Abs(size.Y);
         var destination = new Rectangle(centre.X, height - centre.Y, width, tall);
@@ -71,7 +76,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
 
         // An opaque picture (the table's background) covers what is under it: without blending a software renderer
         // writes its pixels without reading the ones below.
-        if (tint.A >= 1f && sprite.Texture.Handle is PendingTexture { Opaque: true })
+        if (tint.A >= 1f && pending.Opaque)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
@@ -169,7 +174,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
     /// The sprite's texture, sampled as suits a draw <paramref name="size"/> pixels large; a nine-sliced one keeps its
     /// full size, since its borders are counted in the picture's own pixels.
     /// </summary>
-    private static Texture2D? TextureOf(Sprite sprite, Vector2 size, bool reducible)
+    private static Texture2D? TextureOf(Sprite sprite, Vector2 size, bool reducible, ColumnSpan? shown = null)
     {
         if (sprite.Texture.Handle is not PendingTexture pending)
         {
@@ -177,7 +182,7 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
         }
 
         var (narrowest, widest) = Scales(sprite.Texture, size);
-        return pending.For(narrowest, widest, reducible);
+        return pending.For(narrowest, widest, reducible, shown);
     }
 
     /// <summary>A draw <paramref name="size"/> pixels large over the picture's own size, along its narrower and wider axis.</summary>
@@ -186,6 +191,24 @@ internal sealed unsafe class RaylibRenderBackend(FontSet fonts) : IRenderBackend
         var across = MathF.Abs(size.X) / Math.Max(1, picture.Width);
         var down = MathF.Abs(size.Y) / Math.Max(1, picture.Height);
         return (MathF.Min(across, down), MathF.Max(across, down));
+    }
+
+    /// <summary>
+    /// The picture's columns an upright, unmirrored draw puts inside the window (a table background wider than the
+    /// window shows about three quarters of it); null for any other draw.
+    /// </summary>
+    private ColumnSpan? Shown(Sprite sprite, Vector2 centre, Vector2 size, float rotation)
+    {
+        if (rotation != 0f || size.X <= 0f || size.Y == 0f)
+        {
+            return null;
+        }
+
+        var pictureWidth = sprite.Texture.Width;
+        var left = centre.X - (size.X * 0.5f);
+        var first = (MathF.Max(0f, left) - left) / size.X * pictureWidth;
+        var end = (MathF.Min(windowWidth, left + size.X) - left) / size.X * pictureWidth;
+        return end <= first ? null : new ColumnSpan(Math.Max(0, (int)MathF.Floor(first)), Math.Min(pictureWidth, (int)MathF.Ceiling(end)));
     }
 
     private void Scissor(Rect rect)

@@ -45,7 +45,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         catch (InvalidDataException)
         {
             // Not a PNG: Raylib may still read it, and says now if it cannot.
-            var texture = Upload(path, 0, mipmaps: true, out var opaque);
+            var texture = Upload(path, 0, mipmaps: true, null, out var opaque);
             (width, height) = (texture.Width, texture.Height);
             pending = new PendingTexture(texture, opaque, this, use);
         }
@@ -65,7 +65,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
 
     /// <summary>
     /// A small picture not on the GPU yet is read, halved to the level its first upload for a draw of that size takes
-    /// (see <see cref="PendingTexture.For(float, float, bool)"/>) and given its smaller levels, on the calling worker: for
+    /// (see <see cref="PendingTexture.For(float, float, bool, ColumnSpan?)"/>) and given its smaller levels, on the calling worker: for
     /// a frame taken down before the window opened.
     /// </summary>
     public void ReadAhead(Texture picture, Vector2 size, bool reducible)
@@ -107,11 +107,11 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         early.DropAll();
     }
 
-    public Texture2D? TryUpload(string path, int level, bool mipmaps, out bool opaque)
+    public Texture2D? TryUpload(string path, int level, bool mipmaps, ColumnSpan columns, out bool opaque)
     {
         try
         {
-            return Upload(path, level, mipmaps, out opaque);
+            return Upload(path, level, mipmaps, columns, out opaque);
         }
         catch (InvalidDataException e)
         {
@@ -125,7 +125,7 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
 
     public void SetFilter(Texture2D texture, TextureFilter filter) => Raylib.SetTextureFilter(texture, filter);
 
-    private Texture2D Upload(string path, int level, bool mipmaps, out bool opaque)
+    private Texture2D Upload(string path, int level, bool mipmaps, ColumnSpan? columns, out bool opaque)
     {
         var picture = early.Take(path) ?? DecodedPicture.Read(path);
         if (picture.Image.Mipmaps > 1 && (!mipmaps || picture.Level > level))
@@ -144,6 +144,11 @@ internal sealed class RaylibTextureLoader(ILogger log) : ITextureLoader, ITextur
         else
         {
             MipChain.Shrink(ref image, level);
+        }
+
+        if (columns is { } kept && kept.Count < image.Width && image.Mipmaps == 1)
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(kept.First, 0, kept.Count, image.Height));
         }
 
         var mipmapped = !mipmaps || image.Mipmaps > 1 || MipChain.TryAdd(ref image);

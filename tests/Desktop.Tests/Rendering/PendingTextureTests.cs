@@ -205,6 +205,33 @@ public sealed class PendingTextureTests
         Assert.Equal(2, bone.Level);
     }
 
+    // Draws written as the columns shown ("all" for a draw that shows every one) and the level's scale; uploads as
+    // level and the columns held there.
+    [Theory]
+    [InlineData("228-1692@0.875", "0:227-1693")]
+    [InlineData("228-1692@0.875 228-1692@0.875 300-1600@0.875", "0:227-1693")]
+    [InlineData("228-1692@0.875 0-1920@0.875", "0:227-1693 0:0-1920")]
+    [InlineData("228-1692@0.875 all@0.875 228-1692@0.875", "0:227-1693 0:0-1920")]
+    [InlineData("228-1692@0.875 all@0.1", "0:227-1693 0:0-1920")]
+    [InlineData("228-1692@0.4", "1:113-847")]
+    [InlineData("228-1692@0.3", "1:0-960")]
+    public void ALargePictureDrawnFromOneLevelHoldsOnlyTheColumnsTheWindowShows(string draws, string uploads)
+    {
+        var gpu = new FakeGpu();
+        var picture = new PendingTexture("background_0", 1920, 823, gpu, new TextureUse());
+
+        foreach (var draw in draws.Split(' '))
+        {
+            var (columns, scale) = (draw.Split('@')[0], float.Parse(draw.Split('@')[1], CultureInfo.InvariantCulture));
+            ColumnSpan? shown = columns == "all" ? null : new ColumnSpan(int.Parse(columns.Split('-')[0], CultureInfo.InvariantCulture), int.Parse(columns.Split('-')[1], CultureInfo.InvariantCulture));
+            picture.For(scale, scale, reducible: true, shown);
+            Assert.Equal(picture.HeldColumns.Count, gpu.HeldPixels / (823 >> picture.Level));
+        }
+
+        Assert.Equal(uploads, string.Join(' ', gpu.Uploads.Zip(gpu.Columns, (u, c) => $"{u.Level}:{c.First}-{c.End}")));
+        Assert.Equal(1920 >> picture.Level, picture.HeldPictureWidth);
+    }
+
     [Fact]
     public void APictureThatCannotBeReadIsNotTriedAgain()
     {
@@ -231,16 +258,19 @@ public sealed class PendingTextureTests
 
         public List<string> HeldPaths => [.. held.Values.Select(h => h.Path).Order(StringComparer.Ordinal)];
 
-        public Texture2D? TryUpload(string path, int level, bool mipmaps, out bool opaque)
+        public List<ColumnSpan> Columns { get; } = [];
+
+        public Texture2D? TryUpload(string path, int level, bool mipmaps, ColumnSpan columns, out bool opaque)
         {
             Uploads.Add((path, level, mipmaps));
+            Columns.Add(columns);
             opaque = true;
             if (path == Unreadable)
             {
                 return null;
             }
 
-            var texture = new Texture2D { Id = next++, Width = Math.Max(1, 1920 >> level), Height = Math.Max(1, 823 >> level) };
+            var texture = new Texture2D { Id = next++, Width = columns.Count, Height = Math.Max(1, 823 >> level) };
             held.Add(texture.Id, (path, (long)texture.Width * texture.Height, mipmaps));
             return texture;
         }
