@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.UI;
@@ -15,7 +14,7 @@ public sealed class Scene
     private readonly List<GameObject> roots = [];
     private readonly List<GameObject> all = [];
     // Which behaviour types have an Update of their own: the rest need no call every frame.
-    private static readonly ConcurrentDictionary<Type, bool> UpdatesByType = new();
+    private static readonly Dictionary<Type, bool> UpdatesByType = [];
 
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> updaters = [];
@@ -116,7 +115,7 @@ public sealed class Scene
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
-        if (UpdatesByType.GetOrAdd(behaviour.GetType(), HasOwnUpdate))
+        if (HasOwnUpdateKnown(behaviour.GetType()))
         {
             updaters.Add(behaviour);
         }
@@ -227,6 +226,22 @@ public sealed class Scene
     }
 
     internal bool HasPendingStarts => pendingStart.Count > 0;
+
+    // Headless matches build scenes on several threads at once. A plain table under a lock: the concurrent one was
+    // the only use of its assembly before the game's first frame (a third of a megabyte of the start).
+    private static bool HasOwnUpdateKnown(Type type)
+    {
+        lock (UpdatesByType)
+        {
+            if (!UpdatesByType.TryGetValue(type, out var has))
+            {
+                has = HasOwnUpdate(type);
+                UpdatesByType.Add(type, has);
+            }
+
+            return has;
+        }
+    }
 
     private static bool HasOwnUpdate(Type type) =>
         type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
