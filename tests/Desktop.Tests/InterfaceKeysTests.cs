@@ -43,9 +43,10 @@ public sealed class InterfaceKeysTests(DisplayFixture display) : IDisposable
         mark = Key(game, window, "Tab", "Settings", mark);
         mark = Key(game, window, "Return", "Music", mark);
         mark = Await(game, window, "Left", FocusProbe.SwitchesLine + "music False sound True", mark);
-        mark = Key(game, window, "Escape", "Continue", mark);
-        mark = Key(game, window, "Down", "Fives", mark);
-        mark = Key(game, window, "Down", "Block", mark);
+        // Closing settings gives the ring back to the button that opened them.
+        mark = Key(game, window, "Escape", "Settings", mark);
+        mark = Key(game, window, "shift+Tab", "Draw", mark);
+        mark = Key(game, window, "shift+Tab", "Block", mark);
         mark = Key(game, window, "Return", "Start", mark);
         KeptScreenshots.Keep(window, "keys-setup-block.png");
         mark = Key(game, window, "Return", "Confirm", mark);

@@ -11,15 +11,21 @@ namespace Dominoes.Engine.UI;
 /// the buttons the pointer could click now, so nothing under a panel is reached; Enter or Space clicks the focused
 /// one, and Left and Right change a focused <see cref="IFocusAdjustable"/> control. The first key only shows the
 /// focus, where it was or on the screen's default button; once keys are in use the focus finds the default of
-/// whatever opens or stays on top, until the mouse is used again. Keys it acts on are taken, so no screen also reads
-/// them; while the focus is hidden Enter and Space reach the screens as ever.
+/// whatever opens or stays on top, until the mouse is used again; when that closes, the focus goes back to the button
+/// it covered. Keys it acts on are taken, so no screen also reads them; while the focus is hidden Enter and Space
+/// reach the screens as ever.
 /// </summary>
 public sealed class FocusNavigator
 {
     private readonly Scene scene;
     private readonly Raycaster raycaster;
     private readonly Func<ReferenceSpace> space;
+    private const int RememberedLimit = 8;
+
     private readonly List<FocusItem> items = [];
+
+    // Buttons a panel covered while they held the focus, newest last: closing the panel gives it back to them.
+    private readonly List<Button> covered = new(RememberedLimit);
     private Button? focused;
     private Vector2 pointer;
 
@@ -79,9 +85,10 @@ public sealed class FocusNavigator
 
         if (KeysInUse && !IsReachable(focused))
         {
+            Remember(focused);
             Gather();
             var start = FocusOrder.Start(items);
-            focused = start < 0 ? null : items[start].Button;
+            focused = Returning() ?? (start < 0 ? null : items[start].Button);
         }
 
         if (confirm)
@@ -153,6 +160,44 @@ public sealed class FocusNavigator
         }
 
         focused = items[to].Button;
+    }
+
+    /// <summary>Keeps a focused button that is still there but lies under something now.</summary>
+    private void Remember(Button? button)
+    {
+        if (button is not { IsActiveAndEnabled: true } || button.GameObject.IsDestroyed || covered.Contains(button))
+        {
+            return;
+        }
+
+        if (covered.Count == RememberedLimit)
+        {
+            covered.RemoveAt(0);
+        }
+
+        covered.Add(button);
+    }
+
+    /// <summary>The newest covered button the focus can reach again, forgetting it and everything covered after it.</summary>
+    private Button? Returning()
+    {
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            var button = covered[i];
+            if (button.GameObject.IsDestroyed)
+            {
+                covered.RemoveAt(i);
+                continue;
+            }
+
+            if (IndexOf(button) >= 0)
+            {
+                covered.RemoveRange(i, covered.Count - i);
+                return button;
+            }
+        }
+
+        return null;
     }
 
     private static Vector2 Direction(InputState input) =>

@@ -76,7 +76,7 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
-    public void APanelThatOpensTakesTheFocusToItsDefaultWithoutAKeyAndClosingItGivesTheScreensBack()
+    public void APanelThatOpensTakesTheFocusToItsDefaultWithoutAKeyAndClosingItGivesTheFocusBackToTheButtonItCovered()
     {
         using var host = new HeadlessHost();
         var screen = Canvas.Create("screen", 0);
@@ -103,7 +103,56 @@ public sealed class FocusNavigatorTests
         GameObject.Destroy(panel.GameObject);
         host.Step();
         host.Step();
-        Assert.Equal("a", host.Engine.Focus.Focused?.GameObject.Name);
+        Assert.Equal("b", host.Engine.Focus.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void PanelsOverPanelsGiveTheFocusBackInTurnAndABackButtonThatWentAwayLeavesItToTheDefault()
+    {
+        using var host = new HeadlessHost();
+        var screen = Canvas.Create("screen", 0);
+        Row(screen.Transform, "a", "b", "c");
+        host.Step();
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Right);
+        var settings = Panel("settings", 5, "x", "y");
+        host.Step();
+        host.PressKey(Key.Right);
+        Assert.Equal("y", host.Engine.Focus.Focused?.GameObject.Name);
+
+        var statistics = Panel("statistics", 9, "reset");
+        host.Step();
+        Assert.Equal("reset", host.Engine.Focus.Focused?.GameObject.Name);
+
+        var shown = new List<string?>();
+        GameObject.Destroy(statistics.GameObject);
+        host.Step();
+        host.Step();
+        shown.Add(host.Engine.Focus.Focused?.GameObject.Name);
+        GameObject.Destroy(settings.GameObject);
+        host.Step();
+        host.Step();
+        shown.Add(host.Engine.Focus.Focused?.GameObject.Name);
+
+        var question = Panel("question", 5, "no");
+        host.Step();
+        Named("b").GameObject.SetActive(false);
+        GameObject.Destroy(question.GameObject);
+        host.Step();
+        host.Step();
+        shown.Add(host.Engine.Focus.Focused?.GameObject.Name);
+
+        Assert.Equal(["y", "b", "a"], shown);
+    }
+
+    private static Canvas Panel(string name, int order, params string[] buttons)
+    {
+        var panel = Canvas.Create(name, order);
+        var backdrop = new GameObject(name + " backdrop", panel.Transform, ui: true);
+        backdrop.RectTransform.Stretch();
+        backdrop.AddComponent<Image>();
+        Row(backdrop.Transform, buttons);
+        return panel;
     }
 
     [Theory]
