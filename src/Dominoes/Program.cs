@@ -78,6 +78,10 @@ public static class Program
         {
             runtime.Announce($"Nothing will be saved this time: {reason}. The log says more.");
         }
+        else if (storage.DamagedStoreKeptAt is { } kept)
+        {
+            runtime.Announce($"Your saved match, settings and statistics could not be read, so the game starts afresh.\nThe damaged file is kept as {kept}.");
+        }
 
         try
         {

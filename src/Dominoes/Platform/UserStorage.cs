@@ -42,6 +42,9 @@ internal sealed class UserStorage : IDisposable
         _ => null,
     };
 
+    /// <summary>Where the damaged store found at start is kept, for the player; null when it opened whole or new.</summary>
+    public string? DamagedStoreKeptAt => (Preferences as FilePreferenceStore)?.DamagedFileKeptAt;
+
     /// <summary>
     /// False, with a message on standard error, when another copy of the game holds the folder; that copy is asked to
     /// come to the front, and <paramref name="runningCopy"/> is its process number when known.

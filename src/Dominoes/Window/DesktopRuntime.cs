@@ -29,6 +29,9 @@ internal sealed class DesktopRuntime : IDisposable
     // The notice after an error only waits for the player; a few frames a second are plenty.
     private const int NoticeFrameMilliseconds = 50;
 
+    // Raylib's own gap between the lines of one text.
+    private const int TextLineSpacing = 2;
+
     // How long an announcement stays over the game, in seconds.
     private const double AnnouncementSeconds = 10;
 
@@ -408,13 +411,20 @@ internal sealed class DesktopRuntime : IDisposable
         return false;
     }
 
+    // One band along the bottom, a line per '\n', the text drawn smaller where the window is too narrow for it.
     private void DrawAnnouncement(string text)
     {
-        const int size = 20;
-        const int band = 48;
+        const int largest = 20;
+        const int smallest = 10;
+        const int margin = 24;
+        var lines = 1 + text.AsSpan().Count('\n');
+        var width = Raylib.MeasureText(text, largest);
+        var size = Math.Max(smallest, Math.Min(largest, largest * (window.Width - (2 * margin)) / Math.Max(1, width)));
+        var lineHeight = size + TextLineSpacing;
+        var band = (lines * lineHeight) + 28;
         var top = window.Height - band;
         Raylib.DrawRectangle(0, top, window.Width, band, new Color(24, 32, 44, 230));
-        Raylib.DrawText(text, (window.Width - Raylib.MeasureText(text, size)) / 2, top + ((band - size) / 2), size, Color.RayWhite);
+        Raylib.DrawText(text, Math.Max(margin, (window.Width - Raylib.MeasureText(text, size)) / 2), top + ((band - (lines * lineHeight) + TextLineSpacing) / 2), size, Color.RayWhite);
     }
 
     private bool AfterPoll()

@@ -51,6 +51,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string StorePath { get; }
 
+    /// <summary>
+    /// Where the damaged file found at opening is kept (moved aside, or still in place when it could not be moved), so
+    /// the player can be told; null when the store opened whole or new.
+    /// </summary>
+    public string? DamagedFileKeptAt { get; private set; }
+
     /// <summary>Why nothing is written to disk in this run, or null when flushes work as usual.</summary>
     public string? NotSavingReason { get; private set; }
 
@@ -203,11 +209,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             var aside = MoveDamagedFileAside();
+            DamagedFileKeptAt = aside;
             log.Error($"Preference store '{StorePath}' is damaged ({problem}); moved it to '{aside}' and starting with no stored values.");
         }
         catch (IOException exception)
         {
             damagedFilePending = true;
+            DamagedFileKeptAt = StorePath;
             log.Error($"Preference store '{StorePath}' is damaged ({problem}) and could not be moved aside ({exception.Message}); starting with no stored values, and it will not be written over.");
         }
     }

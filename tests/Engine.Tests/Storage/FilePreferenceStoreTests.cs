@@ -34,6 +34,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         first.Flush();
 
         var second = Open();
+        Assert.Null(second.DamagedFileKeptAt);
         foreach (var (key, value) in texts)
         {
             Assert.True(second.HasKey(key), key);

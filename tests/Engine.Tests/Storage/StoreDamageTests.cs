@@ -47,6 +47,7 @@ public sealed class StoreDamageTests : IDisposable
         Assert.False(store.HasKey("number"));
         Assert.False(File.Exists(StorePath));
         Assert.Equal(damaged, File.ReadAllBytes(folder.File(AsideName)));
+        Assert.Equal(folder.File(AsideName), store.DamagedFileKeptAt);
         var line = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("damaged", line.Message, StringComparison.Ordinal);
@@ -85,6 +86,7 @@ public sealed class StoreDamageTests : IDisposable
         disk.NextFault = StoreFault.RenameFails;
         var store = new FilePreferenceStore(folder.Path, log, disk, clock);
         Assert.True(log.Contains(LogLevel.Error, "could not be moved aside"));
+        Assert.Equal(StorePath, store.DamagedFileKeptAt);
 
         store.SetString("text", "new");
         disk.NextFault = StoreFault.RenameFails;
