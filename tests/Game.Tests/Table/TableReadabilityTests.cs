@@ -193,6 +193,27 @@ public sealed class TableReadabilityTests : IDisposable
     private static float Distance(Vector2 point, Rect rect) =>
         Vector2.Distance(point, Vector2.Clamp(point, rect.Min, rect.Max));
 
+    /// <summary>
+    /// The pile opened in its row across the top keeps its tab's measures, which the table's band and fit are taken
+    /// from: measured on the row, a window changed during a draw pushed the table to the left for the rest of the match.
+    /// </summary>
+    [Fact]
+    public void ThePileOpenInItsRowKeepsItsTabsMeasures()
+    {
+        table.UseRules(GameMode.FIVES);
+        var boneyard = table.Boneyard;
+        boneyard.InitBoneyard(Fixtures.Bones("0|0", "1|0", "2|0", "3|0", "4|0", "5|0", "6|0", "1|1", "2|1", "3|1", "4|1", "5|1", "6|1", "2|2"));
+        boneyard.ShowHalfBoneYard();
+        table.Settle();
+        var tab = (boneyard.HalfShownPeek, boneyard.TrayHeight);
+
+        boneyard.ShowFullBoneYard();
+        table.Settle();
+
+        Assert.NotNull(boneyard.OpenPileRect);
+        Assert.Equal(tab, (boneyard.HalfShownPeek, boneyard.TrayHeight));
+    }
+
     /// <summary>The human's turn in FIVES with <paramref name="placed"/> laid north from the opening and the camera fitted.</summary>
     private void HumanTurn(string[] placed, params string[] hand)
     {

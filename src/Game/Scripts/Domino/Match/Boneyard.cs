@@ -236,11 +236,14 @@ public class Boneyard : Behaviour
     /// <summary>Where the pile's face-down bones lie on the screen: the middle of the panel's tray.</summary>
     public Vector3 PileCentre => TempBoneYard.Parent?.Position ?? panel.Transform.Position;
 
-    /// <summary>Height of the tray of face-down bones, in reference units.</summary>
-    public float TrayHeight => TempBoneYard.Parent is RectTransform tray ? tray.Size.Y : 0f;
+    /// <summary>Height of the tray of face-down bones on its tab, in reference units, also while the pile lies open in its row.</summary>
+    public float TrayHeight => TempBoneYard.Parent is RectTransform tray ? (inRow ? gridSize.Y : tray.Size.Y) : 0f;
 
-    /// <summary>How far the half-shown tray reaches in from the screen's right edge, in reference units.</summary>
-    public float HalfShownPeek => TempBoneYard.Parent is RectTransform tray ? MathF.Max(0f, (tray.Size.X / 2f) - midPosition.X) : 0f;
+    /// <summary>
+    /// How far the half-shown tray reaches in from the screen's right edge, in reference units: measured on the tab's
+    /// grid also while the pile lies open in its row, whose width would make the table's band shrink to the left.
+    /// </summary>
+    public float HalfShownPeek => TempBoneYard.Parent is RectTransform tray ? MathF.Max(0f, ((inRow ? gridSize.X : tray.Size.X) / 2f) - midPosition.X) : 0f;
 
     /// <summary>
     /// Measures the shown and half-shown places for the window as it is now and puts the panel at its place again; the
