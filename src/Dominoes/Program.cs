@@ -61,7 +61,7 @@ public static class Program
         var stored = storage.Preferences is FilePreferenceStore { StorePath: var store } && File.Exists(store);
         if (stored)
         {
-            CipherWarmUp.Start(TimeSpan.Zero);
+            StoreWarmUp.ForStoredRecords();
         }
 
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -86,14 +86,14 @@ public static class Program
         try
         {
             runtime.Start(startScene);
-            var cipherWanted = !stored;
+            var firstSaveUnready = !stored;
             while (runtime.RunFrame())
             {
-                // A new player's cipher waits for the first frame: a worker started earlier costs the start memory.
-                if (cipherWanted && runtime.LastFrame.Drawn)
+                // A new player's store waits for the first frame: a worker started earlier costs the start memory.
+                if (firstSaveUnready && runtime.LastFrame.Drawn)
                 {
-                    cipherWanted = false;
-                    CipherWarmUp.Start(CipherWarmUp.NewPlayerDelay);
+                    firstSaveUnready = false;
+                    StoreWarmUp.ForFirstSave();
                 }
             }
 

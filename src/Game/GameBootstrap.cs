@@ -1,4 +1,5 @@
 using Assets.Scripts;
+using Assets.Scripts.Data;
 using Assets.Scripts.Domino;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
@@ -20,6 +21,12 @@ public static class GameBootstrap
     /// match, or null when the game had not started.
     /// </summary>
     public static MatchAfterError? SaveAfterError(Exception error) => GameRoot.Instance?.SaveAfterError(error);
+
+    /// <summary>
+    /// Builds what the first save needs and a fresh store never read (the records' serializers, generated code), on the
+    /// calling thread: a new player's first save would otherwise build it, and the memory step up, minutes into play.
+    /// </summary>
+    public static void PrepareFirstSave() => StoredRecord.PrepareSerializers();
 
     public static void Start(EngineContext engine)
     {

@@ -16,6 +16,15 @@ internal static class StoredRecord
     /// </summary>
     public static string UnreadableKey(string key) => key + ".Unreadable";
 
+    /// <summary>Builds the serializers of every stored record, on the calling thread.</summary>
+    public static void PrepareSerializers()
+    {
+        SerializerHelper.Prepare(typeof(PlayerData));
+        SerializerHelper.Prepare(typeof(GameData));
+        SerializerHelper.Prepare(typeof(MatchReview));
+        SerializerHelper.Prepare(typeof(CommonSetting));
+    }
+
     /// <summary>
     /// The record in <paramref name="slot"/>, read from <paramref name="key"/> on first use. <paramref name="afterLoad"/>
     /// runs on a record just read, after it has been put in the slot, so a failure there keeps the partly prepared record.

@@ -8,8 +8,8 @@ namespace Assets.Scripts.Util;
 /// <summary>Writes a record as its XML record text and reads it back.</summary>
 public static class SerializerHelper
 {
-    // Building an XmlSerializer generates code; do it once per type.
-    private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
+    // Building an XmlSerializer generates code, kept for good: once per type, even when two threads ask at once.
+    private static readonly ConcurrentDictionary<Type, Lazy<XmlSerializer>> Serializers = new();
 
     private static readonly XmlSerializerNamespaces NoNamespaces = CreateNoNamespaces();
 
@@ -61,7 +61,11 @@ public static class SerializerHelper
         return record;
     }
 
-    private static XmlSerializer SerializerFor(Type t) => Serializers.GetOrAdd(t, static type => new XmlSerializer(type));
+    /// <summary>Builds the serializer of <paramref name="t"/> now (megabytes of generated code), so its first use does not.</summary>
+    public static void Prepare(Type t) => _ = SerializerFor(t);
+
+    private static XmlSerializer SerializerFor(Type t) =>
+        Serializers.GetOrAdd(t, static type => new Lazy<XmlSerializer>(() => new XmlSerializer(type))).Value;
 
     private static XmlSerializerNamespaces CreateNoNamespaces()
     {

@@ -6,21 +6,21 @@ using Dominoes.Engine.Storage;
 namespace Dominoes.Desktop.Tests;
 
 /// <summary>
-/// A new player's game loads the store's cipher soon after its start, as a returning player's does while the window
-/// opens, not at its first save minutes into play.
+/// A new player's game readies its store soon after its start, as a returning player's does while reading it, not at
+/// its first save minutes into play.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class CipherWarmUpTests(DisplayFixture display) : IDisposable
+public sealed class StoreWarmUpTests(DisplayFixture display) : IDisposable
 {
-    // The system's cipher library behind System.Security.Cryptography on Linux.
-    private const string CipherLibrary = "libSystem.Security.Cryptography.Native.OpenSsl.so";
+    // The system's cipher library behind System.Security.Cryptography on Linux, and the serializers' library.
+    private static readonly string[] StoreLibraries = ["libSystem.Security.Cryptography.Native.OpenSsl.so", "System.Private.Xml.dll"];
 
-    private static readonly TimeSpan LoadPatience = CipherWarmUp.NewPlayerDelay + TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan LoadPatience = StoreWarmUp.NewPlayerDelay + TimeSpan.FromSeconds(10);
 
     private readonly DataFolder data = new();
 
     [SkippableFact]
-    public void ANewPlayersGameHasTheCipherLoadedSoonAfterTheFirstFrameWithoutSaving()
+    public void ANewPlayersGameHasItsCipherAndSerializersLoadedSoonAfterTheFirstFrameWithoutSaving()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "The loaded libraries are read from /proc.");
         var name = display.Require();
@@ -29,7 +29,7 @@ public sealed class CipherWarmUpTests(DisplayFixture display) : IDisposable
 
         Assert.True(
             SpinWait.SpinUntil(() => Loaded(game.Id), LoadPatience),
-            $"The cipher should be loaded within {LoadPatience.TotalSeconds} s of a new player's first frame.\n{game.Describe()}");
+            $"The cipher and the serializers should be loaded within {LoadPatience.TotalSeconds} s of a new player's first frame.\n{game.Describe()}");
         Assert.False(File.Exists(Path.Combine(data.Path, "Dominoes", FilePreferenceStore.StoreFileName)), "Nothing was saved yet.");
     }
 
@@ -39,7 +39,8 @@ public sealed class CipherWarmUpTests(DisplayFixture display) : IDisposable
     {
         try
         {
-            return File.ReadAllText($"/proc/{processId}/maps").Contains(CipherLibrary, StringComparison.Ordinal);
+            var maps = File.ReadAllText($"/proc/{processId}/maps");
+            return StoreLibraries.All(library => maps.Contains(library, StringComparison.Ordinal));
         }
         catch (IOException)
         {
