@@ -89,12 +89,13 @@ public sealed class KeyboardPlayTests : IDisposable
     public void AHintBecomesTheKeysFocusAndChoiceOnceKeysAreInUse(bool keysInUse)
     {
         HumanTurn(GameMode.FIVES, ["4|4"], "4|1", "6|4");
-        var end = EAST_WING;
-        if (keysInUse)
+
+        // The hinted end is the one the keys would not choose first, so taking it over shows.
+        Press("Right");
+        var end = Keys.Ends[1];
+        if (!keysInUse)
         {
-            // The hinted end is the one the keys would not choose first, so taking it over shows.
-            Press("Right");
-            end = Keys.Ends[1];
+            Press("Escape");
         }
 
         var hinted = table.Human.GetObjectOfBone(Fixtures.Bone("6|4"))!;
@@ -113,6 +114,13 @@ public sealed class KeyboardPlayTests : IDisposable
         {
             Assert.Null(Keys.Focused);
             Assert.NotNull(table.Board.Hinted);
+
+            // The first key shows the focus on the hinted bone and end, and the next plays them.
+            table.Host.PressKey(Key.Enter);
+            Assert.Same(hinted, Keys.Focused);
+            Assert.Equal(end, Keys.ChosenEnd);
+            table.Host.PressKey(Key.Enter);
+            Assert.Equal(("6|4", end), (Fixtures.Text(table.Board.history[^1].bone!), table.Board.history[^1].wingOnBoardToInsertBone));
         }
     }
 

@@ -194,9 +194,19 @@ public sealed class KeyboardPlay : Behaviour
 
         if (!KeysInUse)
         {
-            // The first key only shows the focus, so Enter never plays a bone the player has not seen chosen.
+            // The first key only shows the focus, so Enter never plays a bone the player has not seen chosen; with a
+            // hint up it shows the hinted bone and end.
             KeysInUse = true;
-            FocusOn(game, FirstPlayable(game, forward: true));
+            if (game.gameBoard.Hinted is { } hint && IsPlayable(hint.Bone))
+            {
+                FocusOn(game, hint.Bone);
+                Choose(game, hint.Wing);
+            }
+            else
+            {
+                FocusOn(game, FirstPlayable(game, forward: true));
+            }
+
             return;
         }
 
