@@ -236,6 +236,13 @@ internal sealed class DesktopRuntime : IDisposable
         if (drew)
         {
             Engine.EventSystem.InterfaceChanged();
+            if (!firstFrameShown)
+            {
+                // What reading the first frame's pictures left free goes back before the show, where the driver's
+                // first flush makes the start's peak.
+                NativeHeap.Trim();
+            }
+
             if (painter.Show(window.Width, window.Height))
             {
                 Raylib.PollInputEvents();
