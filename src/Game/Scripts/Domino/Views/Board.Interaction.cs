@@ -31,6 +31,12 @@ public partial class Board
 
     private readonly List<Rect> markersShown = [];
 
+    // The view does not change while one press places its markers: what covers the table and the placed bones'
+    // screen rectangles are gathered once for all of them.
+    private readonly List<Rect> itemCovers = [];
+    private readonly List<Rect> boneCovers = [];
+    private bool markerCoversGathered;
+
     private Circle? hintMarker;
 
     /// <summary>A hand tile was pressed: show where it can go and lift it over the other hand tiles.</summary>
@@ -265,6 +271,7 @@ public partial class Board
         }
 
         markersShown.Clear();
+        markerCoversGathered = false;
         for (var i = 0; i < markObjects.Length; i++)
         {
             var wing = (BoardInsertPoint)i;
@@ -290,6 +297,7 @@ public partial class Board
     {
         var zoomed = Controller.TableCamera.IsZoomed;
         markersShown.Clear();
+        markerCoversGathered = false;
         for (var i = 0; i < markObjects.Length; i++)
         {
             if (markObjects[i] is not { } marker || marker.GameObject.IsDestroyed)
@@ -313,7 +321,7 @@ public partial class Board
     /// </summary>
     private void KeepInView(Circle marker)
     {
-        if (Camera.Main is not { } camera || Engine.Screen.Height <= 0 || !Controller.TableCamera.CollectCovers(covers))
+        if (Camera.Main is not { } camera || Engine.Screen.Height <= 0 || !GatherMarkerCovers(camera))
         {
             return;
         }
@@ -330,20 +338,14 @@ public partial class Board
         var at = (camera.WorldToScreenPoint(centre) - (screen * 0.5f)) * toReference;
         var radius = MarkerWorldSize * marker.ReachScale * 0.5f * perUnit;
 
-        // The human's panel reaches as high as the bone the keys' focus raises out of it, and the computer's "Pass" may
-        // show while the human moves.
-        covers[0] = covers[0] with { Height = covers[0].Height + (HandFocus.Lift * MathF.Abs(Controller.players[0].rtCanvasBgr.LossyScale.Y)) };
-        if (Controller.players[1].passBacking is { } computerPass)
-        {
-            covers.Add(GameScreenMatch.ScreenRect(computerPass.RectTransform));
-        }
-
+        covers.Clear();
+        covers.AddRange(itemCovers);
         covers.AddRange(markersShown);
 
         // A marker over a bone hides the numbers a player chooses the end by, its own end bone's most of all; where no
         // place near is clear of the bones too, it keeps clear of the rest only, as it did before.
         var items = covers.Count;
-        AddPlacedBones(camera, covers);
+        covers.AddRange(boneCovers);
         var half = screen * (0.5f * toReference);
         if (!MarkerPlace.TryClear(at, radius, covers, half, out var moved))
         {
@@ -357,6 +359,32 @@ public partial class Board
             var shift = (moved - at) / perUnit;
             marker.Transform.Position += new Vector3(shift.X, shift.Y, 0f);
         }
+    }
+
+    private bool GatherMarkerCovers(Camera camera)
+    {
+        if (markerCoversGathered)
+        {
+            return true;
+        }
+
+        if (!Controller.TableCamera.CollectCovers(itemCovers))
+        {
+            return false;
+        }
+
+        // The human's panel reaches as high as the bone the keys' focus raises out of it, and the computer's "Pass" may
+        // show while the human moves.
+        itemCovers[0] = itemCovers[0] with { Height = itemCovers[0].Height + (HandFocus.Lift * MathF.Abs(Controller.players[0].rtCanvasBgr.LossyScale.Y)) };
+        if (Controller.players[1].passBacking is { } computerPass)
+        {
+            itemCovers.Add(GameScreenMatch.ScreenRect(computerPass.RectTransform));
+        }
+
+        boneCovers.Clear();
+        AddPlacedBones(camera, boneCovers);
+        markerCoversGathered = true;
+        return true;
     }
 
     private Circle MakeMarker(int points)
