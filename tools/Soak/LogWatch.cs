@@ -7,7 +7,7 @@ internal sealed class LogWatch(string path)
 {
     // The rules log this at error level when every seat looks stuck but one can still play, and then play on: a
     // seat that passed and later played keeps its "cannot go on" flag. It is part of a normal round, not a fault.
-    private const string RulesRoundEndNotice = " ERROR #### Round End Error";
+    private const string RulesRoundEndNotice = "ERROR #### Round End Error";
 
     private long offset;
 
@@ -16,6 +16,9 @@ internal sealed class LogWatch(string path)
     public int RulesRoundEndNotices { get; private set; }
 
     public int Warnings { get; private set; }
+
+    /// <summary>The rules' own notice, as the log file or the console writes it.</summary>
+    public static bool IsRulesRoundEndNotice(string line) => line.TrimEnd('\r').EndsWith(RulesRoundEndNotice, StringComparison.Ordinal);
 
     public void Look()
     {
@@ -43,7 +46,7 @@ internal sealed class LogWatch(string path)
         offset += Encoding.UTF8.GetByteCount(added.AsSpan(0, complete + 1));
         foreach (var line in added[..complete].Split('\n'))
         {
-            if (line.TrimEnd('\r').EndsWith(RulesRoundEndNotice, StringComparison.Ordinal))
+            if (IsRulesRoundEndNotice(line))
             {
                 RulesRoundEndNotices++;
             }

@@ -106,7 +106,8 @@ internal sealed class SoakRun(SoakOptions options)
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is { Length: > 0 } line && !line.StartsWith("WARN ", StringComparison.Ordinal))
+            // The console repeats the log file, which counts the rules' own notice apart.
+            if (e.Data is { Length: > 0 } line && !line.StartsWith("WARN ", StringComparison.Ordinal) && !LogWatch.IsRulesRoundEndNotice(line))
             {
                 lock (failures)
                 {
