@@ -14,7 +14,17 @@ public static class DeviceLanguage
 
     private static readonly string[] TraditionalChineseTags = ["Hant", "TW", "HK", "MO", "CHT"];
 
-    public static string Current() => Name(CultureInfo.CurrentUICulture);
+    // The locale variables in the order the C library reads them for the language of messages.
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    /// <summary>
+    /// The user interface culture's language; a process without culture data (globalization invariant) reads it from
+    /// the locale variables instead.
+    /// </summary>
+    public static string Current() =>
+        AppContext.TryGetSwitch("System.Globalization.Invariant", out var invariant) && invariant
+            ? OfLocale(LocaleVariables.Select(Environment.GetEnvironmentVariable).FirstOrDefault(static value => !string.IsNullOrEmpty(value)))
+            : Name(CultureInfo.CurrentUICulture);
 
     public static string Name(CultureInfo culture)
     {
@@ -30,18 +40,45 @@ public static class DeviceLanguage
             language = language.Parent;
         }
 
-        if (language.Name == "zh")
-        {
-            // Script first: zh-Hans-HK is simplified although Hong Kong writes traditional by default.
-            var tags = culture.Name.Split('-', '_');
-            if (tags.Contains("Hans", StringComparer.OrdinalIgnoreCase) || tags.Contains("CHS", StringComparer.OrdinalIgnoreCase))
-            {
-                return ChineseSimplified;
-            }
+        return language.Name == "zh" ? Chinese(culture.Name) : language.EnglishName;
+    }
 
-            return tags.Any(tag => TraditionalChineseTags.Contains(tag, StringComparer.OrdinalIgnoreCase)) ? ChineseTraditional : ChineseSimplified;
+    /// <summary>
+    /// The language of a locale such as "de_DE.UTF-8" or "sr_RS@latin"; a language missing from the table below, and no
+    /// locale ("C", "POSIX"), is English.
+    /// </summary>
+    public static string OfLocale(string? locale)
+    {
+        var tag = (locale ?? string.Empty).Split('.', '@')[0];
+        var language = tag.Split('_', '-')[0].ToLowerInvariant();
+        if (language == "zh")
+        {
+            return Chinese(tag);
         }
 
-        return language.EnglishName;
+        return LanguageNames.TryGetValue(language, out var name) ? name : English;
     }
+
+    private static string Chinese(string tag)
+    {
+        // Script first: zh-Hans-HK is simplified although Hong Kong writes traditional by default.
+        var tags = tag.Split('-', '_');
+        if (tags.Contains("Hans", StringComparer.OrdinalIgnoreCase) || tags.Contains("CHS", StringComparer.OrdinalIgnoreCase))
+        {
+            return ChineseSimplified;
+        }
+
+        return tags.Any(part => TraditionalChineseTags.Contains(part, StringComparer.OrdinalIgnoreCase)) ? ChineseTraditional : ChineseSimplified;
+    }
+
+    // The English names culture data gives these languages.
+    private static readonly Dictionary<string, string> LanguageNames = new(StringComparer.Ordinal)
+    {
+        ["ar"] = "Arabic", ["ca"] = "Catalan", ["cs"] = "Czech", ["da"] = "Danish", ["de"] = "German", ["el"] = "Greek",
+        ["en"] = English, ["es"] = "Spanish", ["fi"] = "Finnish", ["fr"] = "French", ["he"] = "Hebrew", ["hi"] = "Hindi",
+        ["hu"] = "Hungarian", ["id"] = "Indonesian", ["it"] = "Italian", ["ja"] = "Japanese", ["ko"] = "Korean",
+        ["nl"] = "Dutch", ["pl"] = "Polish", ["pt"] = "Portuguese", ["ro"] = "Romanian", ["ru"] = "Russian",
+        ["sk"] = "Slovak", ["sr"] = "Serbian", ["sv"] = "Swedish", ["th"] = "Thai", ["tr"] = "Turkish",
+        ["uk"] = "Ukrainian", ["vi"] = "Vietnamese",
+    };
 }

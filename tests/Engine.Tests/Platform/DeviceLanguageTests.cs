@@ -38,6 +38,34 @@ public sealed class DeviceLanguageTests
         Assert.Equal(expected, DeviceLanguage.Name(CultureInfo.GetCultureInfo(culture)));
     }
 
+    [Theory]
+    [InlineData("de_DE.UTF-8", "German")]
+    [InlineData("fr_CA.utf8", "French")]
+    [InlineData("es_419", "Spanish")]
+    [InlineData("pt_BR.UTF-8", "Portuguese")]
+    [InlineData("en_GB.ISO-8859-1", "English")]
+    [InlineData("it", "Italian")]
+    [InlineData("sr_RS@latin", "Serbian")]
+    [InlineData("zh_CN.UTF-8", "ChineseSimplified")]
+    [InlineData("zh_TW.UTF-8", "ChineseTraditional")]
+    [InlineData("zh_HK", "ChineseTraditional")]
+    [InlineData("zh_Hans_HK", "ChineseSimplified")]
+    [InlineData("zh", "ChineseSimplified")]
+    [InlineData("nb_NO.UTF-8", "English")]
+    [InlineData("C.UTF-8", "English")]
+    [InlineData("POSIX", "English")]
+    [InlineData("", "English")]
+    [InlineData(null, "English")]
+    public void TheLanguageOfALocaleIsTheOneItsCultureGives(string? locale, string expected)
+    {
+        Assert.Equal(expected, DeviceLanguage.OfLocale(locale));
+        if (locale is { Length: > 0 } && expected != "English")
+        {
+            var culture = locale.Split('.', '@')[0].Replace('_', '-');
+            Assert.Equal(expected, DeviceLanguage.Name(CultureInfo.GetCultureInfo(culture)));
+        }
+    }
+
     [Fact]
     public void TheCurrentLanguageFollowsTheUserInterfaceCulture()
     {
