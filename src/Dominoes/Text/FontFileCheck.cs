@@ -66,7 +66,7 @@ internal static class FontFileCheck
             found.Add(tag);
         }
 
-        var missing = Required.FirstOrDefault(tag => !found.Contains(tag));
+        var missing = Array.Find(Required, tag => !found.Contains(tag));
         return missing is null ? null : $"it has no \"{missing}\" table";
     }
 

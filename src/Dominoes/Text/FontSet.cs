@@ -107,10 +107,11 @@ internal sealed class FontSet : IDisposable
             return null;
         }
 
-        var fonts = Directory.GetFiles(folder, "*.ttf").Order(StringComparer.Ordinal).ToArray();
-        return fonts.FirstOrDefault(f => f.EndsWith(RegularSuffix, StringComparison.OrdinalIgnoreCase))
-            ?? fonts.FirstOrDefault(f => !Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase))
-            ?? fonts.FirstOrDefault();
+        var fonts = Directory.GetFiles(folder, "*.ttf");
+        Array.Sort(fonts, StringComparer.Ordinal);
+        return Array.Find(fonts, f => f.EndsWith(RegularSuffix, StringComparison.OrdinalIgnoreCase))
+            ?? Array.Find(fonts, f => !Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase))
+            ?? (fonts.Length > 0 ? fonts[0] : null);
     }
 
     /// <summary>The work of <see cref="Begin"/>: no OpenGL, and the log lines kept for the window's thread.</summary>

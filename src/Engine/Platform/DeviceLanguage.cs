@@ -23,8 +23,21 @@ public static class DeviceLanguage
     /// </summary>
     public static string Current() =>
         AppContext.TryGetSwitch("System.Globalization.Invariant", out var invariant) && invariant
-            ? OfLocale(LocaleVariables.Select(Environment.GetEnvironmentVariable).FirstOrDefault(static value => !string.IsNullOrEmpty(value)))
+            ? OfLocale(FirstLocale())
             : Name(CultureInfo.CurrentUICulture);
+
+    private static string? FirstLocale()
+    {
+        foreach (var variable in LocaleVariables)
+        {
+            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
+
+        return null;
+    }
 
     public static string Name(CultureInfo culture)
     {

@@ -228,9 +228,17 @@ public sealed class ResourceLibrary
 
         try
         {
-            return [.. Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories)
-                .Where(f => extensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
-                .Order(StringComparer.Ordinal)];
+            var files = new List<string>();
+            foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories))
+            {
+                if (extensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+                {
+                    files.Add(file);
+                }
+            }
+
+            files.Sort(StringComparer.Ordinal);
+            return files;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

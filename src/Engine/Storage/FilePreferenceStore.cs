@@ -153,9 +153,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         IReadOnlyList<string> names = [];
         Guarded(() => names = fileSystem.ListFiles(Folder), "list the store folder");
         var removed = 0;
-        foreach (var name in names.Where(IsTemporaryFile))
+        foreach (var name in names)
         {
-            if (TryDelete(Path.Combine(Folder, name)))
+            if (IsTemporaryFile(name) && TryDelete(Path.Combine(Folder, name)))
             {
                 removed++;
             }

@@ -22,8 +22,16 @@ public sealed class OsStoreFileSystem : IStoreFileSystem
         }
     }
 
-    public IReadOnlyList<string> ListFiles(string folder) =>
-        [.. Directory.EnumerateFiles(folder).Select(path => Path.GetFileName(path))];
+    public IReadOnlyList<string> ListFiles(string folder)
+    {
+        var names = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(folder))
+        {
+            names.Add(Path.GetFileName(path));
+        }
+
+        return names;
+    }
 
     /// <summary>
     /// Only a regular file is read: a folder, a FIFO or a device at the path, or a file larger than

@@ -23,7 +23,7 @@ public class Boneyard : Behaviour
     private const int Columns = 8;
 
     /// <summary>The count's texts, made once: a pile never holds more than the set.</summary>
-    private static readonly string[] Counts = Enumerable.Range(0, SetSize + 1).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] Counts = CountTexts();
     private const float ColumnPitch = 80f;
     private const float RowPitch = 150f;
 
@@ -439,5 +439,16 @@ public class Boneyard : Behaviour
         Hidden,
         Half,
         Full,
+    }
+
+    private static string[] CountTexts()
+    {
+        var texts = new string[SetSize + 1];
+        for (var n = 0; n < texts.Length; n++)
+        {
+            texts[n] = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 }

@@ -35,7 +35,7 @@ public partial class Domino
         ShowModeAndTarget();
 
         boneyard.InitBoneyard(null);
-        var order = boneyard.bonePile.ToList();
+        var order = new List<Bone>(boneyard.bonePile);
         players[0].realIndex = myIndex;
         players[1].realIndex = GetOpponentPlayerRealIndex(myIndex);
         InitPlayers();

@@ -24,13 +24,19 @@ public sealed class MatchObservers : IMatchObserver
     public static MatchObservers ForNewTable()
     {
         var observers = new MatchObservers();
-        observers.listeners = [.. EveryTable.listeners];
+        observers.listeners = (IMatchObserver[])EveryTable.listeners.Clone();
         return observers;
     }
 
     public int Count => listeners.Length;
 
-    public void Add(IMatchObserver observer) => listeners = [.. listeners, observer];
+    public void Add(IMatchObserver observer)
+    {
+        var grown = listeners;
+        Array.Resize(ref grown, grown.Length + 1);
+        grown[^1] = observer;
+        listeners = grown;
+    }
 
     public void Remove(IMatchObserver observer) => listeners = Array.FindAll(listeners, l => !ReferenceEquals(l, observer));
 

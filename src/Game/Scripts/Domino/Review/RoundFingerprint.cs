@@ -24,8 +24,21 @@ public static class RoundFingerprint
     }
 
     /// <summary>The order as stored and shown: each bone larger number first, one space between bones.</summary>
-    public static string OrderText(IEnumerable<Bone> order) =>
-        string.Join(' ', order.Select(static bone => $"{bone.firstNumber}-{bone.secondNumber}"));
+    public static string OrderText(IEnumerable<Bone> order)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var bone in order)
+        {
+            if (text.Length > 0)
+            {
+                text.Append(' ');
+            }
+
+            text.Append(bone.firstNumber).Append('-').Append(bone.secondNumber);
+        }
+
+        return text.ToString();
+    }
 
     /// <summary>The exact text whose hash is the fingerprint.</summary>
     public static string HashedText(string salt, string order) => salt + " " + order;

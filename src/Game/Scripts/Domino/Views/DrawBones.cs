@@ -52,7 +52,7 @@ public class DrawBones : Behaviour
 
     protected override void Start()
     {
-        listDrawBones = [.. GameObject.FindGameObjectsWithTag(BoneTag)];
+        listDrawBones = new List<GameObject>(GameObject.FindGameObjectsWithTag(BoneTag));
         var back = BoneFaces.Get(Config.Bone3DBackBgList[BoneFaces.Current]);
         foreach (var bone in listDrawBones)
         {
