@@ -86,11 +86,7 @@ public sealed class FocusNavigatorTests
         host.PressKey(Key.Right);
         Assert.Equal("b", host.Engine.Focus.Focused?.GameObject.Name);
 
-        var panel = Canvas.Create("panel", 5);
-        var backdrop = new GameObject("backdrop", panel.Transform, ui: true);
-        backdrop.RectTransform.Stretch();
-        backdrop.AddComponent<Image>();
-        Row(backdrop.Transform, "cancel", "ok");
+        var panel = Panel("panel", 5, "cancel", "ok");
         Named("ok").IsDefault = true;
         host.Step();
         Assert.Equal("ok", host.Engine.Focus.Focused?.GameObject.Name);
