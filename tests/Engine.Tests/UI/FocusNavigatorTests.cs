@@ -79,11 +79,7 @@ public sealed class FocusNavigatorTests
     public void APanelThatOpensTakesTheFocusToItsDefaultWithoutAKeyAndClosingItGivesTheFocusBackToTheButtonItCovered()
     {
         using var host = new HeadlessHost();
-        var screen = Canvas.Create("screen", 0);
-        Row(screen.Transform, "a", "b", "c");
-        host.Step();
-        host.PressKey(Key.Tab);
-        host.PressKey(Key.Right);
+        FocusTheMiddleOfARow(host);
         Assert.Equal("b", host.Engine.Focus.Focused?.GameObject.Name);
 
         var panel = Panel("panel", 5, "cancel", "ok");
@@ -106,11 +102,7 @@ public sealed class FocusNavigatorTests
     public void PanelsOverPanelsGiveTheFocusBackInTurnAndABackButtonThatWentAwayLeavesItToTheDefault()
     {
         using var host = new HeadlessHost();
-        var screen = Canvas.Create("screen", 0);
-        Row(screen.Transform, "a", "b", "c");
-        host.Step();
-        host.PressKey(Key.Tab);
-        host.PressKey(Key.Right);
+        FocusTheMiddleOfARow(host);
         var settings = Panel("settings", 5, "x", "y");
         host.Step();
         host.PressKey(Key.Right);
@@ -139,6 +131,15 @@ public sealed class FocusNavigatorTests
         shown.Add(host.Engine.Focus.Focused?.GameObject.Name);
 
         Assert.Equal(["y", "b", "a"], shown);
+    }
+
+    /// <summary>A row a, b, c on the screen with the keys' focus on b.</summary>
+    private static void FocusTheMiddleOfARow(HeadlessHost host)
+    {
+        Row(Canvas.Create("screen", 0).Transform, "a", "b", "c");
+        host.Step();
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Right);
     }
 
     private static Canvas Panel(string name, int order, params string[] buttons)
