@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Assets.Scripts.Util;
 using Dominoes.Engine.Core;
 using Dominoes.Engine.Resources;
@@ -84,35 +83,25 @@ public sealed class LanguageService
     /// </summary>
     public static List<(string Name, string Text)>? TryReadTexts(string text, out string problem)
     {
-        try
+        var read = FlatJsonObject.TryRead(text, out problem);
+        if (read is null)
         {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            return null;
+        }
+
+        var members = new List<(string, string)>(read.Count);
+        foreach (var member in read)
+        {
+            if (member.Text is null)
             {
-                problem = $"it holds {document.RootElement.ValueKind}, not a JSON object";
+                problem = $"the member \"{member.Name}\" is {member.Kind}, not a text";
                 return null;
             }
 
-            var members = new List<(string, string)>();
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                if (member.Value.ValueKind != JsonValueKind.String)
-                {
-                    problem = $"the member \"{member.Name}\" is {member.Value.ValueKind}, not a text";
-                    return null;
-                }
-
-                members.Add((member.Name, member.Value.GetString()!));
-            }
-
-            problem = string.Empty;
-            return members;
+            members.Add((member.Name, member.Text));
         }
-        catch (JsonException e)
-        {
-            problem = "it is not valid JSON: " + e.Message;
-            return null;
-        }
+
+        return members;
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Dominoes.Engine.Core;
 
@@ -43,29 +42,24 @@ public sealed partial record AppInfo(string? SupportMail, string? DisplayName, U
             return None;
         }
 
-        try
+        var members = FlatJsonObject.TryRead(text.Text, out var problem);
+        if (members is null)
         {
-            using var document = JsonDocument.Parse(text.Text);
-            var root = document.RootElement;
-            return new AppInfo(
-                Address(Value(root, nameof(SupportMail))),
-                Value(root, nameof(DisplayName)),
-                WebAddress(Value(root, nameof(WebsiteBase)), nameof(WebsiteBase)),
-                WebAddress(Value(root, nameof(RatingPage)), nameof(RatingPage)));
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            Debugger.Error("App info cannot be read; support mail, privacy, terms and rating are hidden: " + e.Message);
+            Debugger.Error("App info cannot be read; support mail, privacy, terms and rating are hidden: " + problem);
             return None;
         }
+
+        return new AppInfo(
+            Address(Value(members, nameof(SupportMail))),
+            Value(members, nameof(DisplayName)),
+            WebAddress(Value(members, nameof(WebsiteBase)), nameof(WebsiteBase)),
+            WebAddress(Value(members, nameof(RatingPage)), nameof(RatingPage)));
     }
 
     private Uri? Page(string path) => WebsiteBase is null ? null : new Uri(WebsiteBase.AbsoluteUri.TrimEnd('/') + path);
 
-    private static string? Value(JsonElement root, string name) =>
-        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(value.GetString())
-            ? value.GetString()!.Trim()
-            : null;
+    private static string? Value(List<FlatJsonMember> members, string name) =>
+        FlatJsonObject.TextOf(members, name) is { } value && !string.IsNullOrWhiteSpace(value) ? value.Trim() : null;
 
     /// <summary>A plain address only: it goes straight after "mailto:", where '?', '&amp;' or '#' would change the link.</summary>
     private static string? Address(string? address)

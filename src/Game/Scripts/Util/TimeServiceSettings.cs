@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Dominoes.Engine.Core;
 
 namespace Assets.Scripts.Util;
@@ -25,27 +24,19 @@ public sealed record TimeServiceSettings(Uri? Primary, Uri? Fallback)
             return None;
         }
 
-        try
+        var members = FlatJsonObject.TryRead(text.Text, out var problem);
+        if (members is null)
         {
-            using var document = JsonDocument.Parse(text.Text);
-            var root = document.RootElement;
-            return new TimeServiceSettings(Endpoint(root, "PrimaryHost", PrimaryPath), Endpoint(root, "FallbackHost", FallbackPath));
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            Debugger.Error("Time service settings cannot be read; the device clock is used: " + e.Message);
+            Debugger.Error("Time service settings cannot be read; the device clock is used: " + problem);
             return None;
         }
+
+        return new TimeServiceSettings(Endpoint(members, "PrimaryHost", PrimaryPath), Endpoint(members, "FallbackHost", FallbackPath));
     }
 
-    private static Uri? Endpoint(JsonElement root, string name, string path)
+    private static Uri? Endpoint(List<FlatJsonMember> members, string name, string path)
     {
-        if (!root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String)
-        {
-            return null;
-        }
-
-        var host = value.GetString();
+        var host = FlatJsonObject.TextOf(members, name);
         if (string.IsNullOrWhiteSpace(host))
         {
             return null;
