@@ -18,7 +18,7 @@ internal static class PackagedEnglish
 
     public static IReadOnlyList<TextResource> Files => files.Value;
 
-    public static List<(string Name, string Text)> Config => [.. config.Value];
+    public static List<(string Name, string Text)> Config => new(config.Value);
 
     /// <summary>The packaged English texts of the file <paramref name="name"/>; none when there is no such file.</summary>
     public static List<(string Name, string Text)> Texts(string name) =>

@@ -39,12 +39,20 @@ public sealed class TimeManager : Behaviour
     public HttpGetOptions RequestOptions { get; set; } = new();
 
     /// <summary>How a service is asked: the network, unless a test answers in its place.</summary>
-    public Func<Uri, HttpGetOptions, CancellationToken, Task<HttpGetResult>> Request { get; set; } = HttpGet.GetAsync;
+    /// <remarks>Made on first use: the delegate's type pulls in the web address library, which a start without
+    /// a configured service never needs.</remarks>
+    public Func<Uri, HttpGetOptions, CancellationToken, Task<HttpGetResult>> Request
+    {
+        get => request ??= HttpGet.GetAsync;
+        set => request = value;
+    }
 
     /// <summary>Finished attempts, for the log and for tests: true for an answer, false for a failure.</summary>
     public IReadOnlyList<bool> Attempts => attempts;
 
     private readonly List<bool> attempts = [];
+
+    private Func<Uri, HttpGetOptions, CancellationToken, Task<HttpGetResult>>? request;
 
     protected override void Awake()
     {

@@ -37,11 +37,12 @@ public sealed record TimeServiceSettings(Uri? Primary, Uri? Fallback)
     private static Uri? Endpoint(List<FlatJsonMember> members, string name, string path)
     {
         var host = FlatJsonObject.TextOf(members, name);
-        if (string.IsNullOrWhiteSpace(host))
-        {
-            return null;
-        }
+        return string.IsNullOrWhiteSpace(host) ? null : Address(host, path);
+    }
 
+    // Apart from Endpoint so that a file naming no host never loads the web address library.
+    private static Uri? Address(string host, string path)
+    {
         if (!Uri.TryCreate(host.TrimEnd('/') + path, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
             Debugger.Error($"Time service host \"{host}\" is not an https address; it is not used.");
