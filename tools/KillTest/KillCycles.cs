@@ -128,7 +128,9 @@ internal sealed class KillCycles(KillOptions options)
         }
         else if (options.Game is null && !allowed.Contains(onDisk))
         {
-            failures.Add($"cycle {cycle} ({how} {moment}): the store holds {onDisk}, the last completed save held {allowed[0]}");
+            var began = onDisk == expected ? " (what it held when the cycle began)" : string.Empty;
+            var flushes = lines.Count(l => l.StartsWith(ReportingStore.Flushing, StringComparison.Ordinal));
+            failures.Add($"cycle {cycle} ({how} {moment}): the store holds {onDisk}{began}, the last completed save held {allowed[0]}; {flushes} flush(es) begun in the cycle");
         }
 
         if (term && lines.Contains(PlayingChild.QuitLine) && child.ExitCode != 0)

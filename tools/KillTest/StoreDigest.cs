@@ -61,8 +61,10 @@ internal static class StoreDigest
         var match = (GameData)SerializerHelper.Deserialize(typeof(GameData), record);
         var seats = match.PlayerInfoList ?? [];
 
-        // A round saved after its last bone or its last pass is over already: the start carries out its end.
-        var roundOver = seats.Any(s => s.bones.Count == 0) || (seats.Count > 0 && seats.All(s => !s.canContinue));
+        // A round saved after its last bone or its last pass is over already, and a match saved after the move that
+        // reached the target (in FIVES the count of a move can end the match): the start carries out its end.
+        var target = match.MatchSettings?.winPoints ?? int.MaxValue;
+        var roundOver = seats.Any(s => s.bones.Count == 0 || s.scores >= target) || (seats.Count > 0 && seats.All(s => !s.canContinue));
         return match.IsContinue
             && (match.gameStatus == GameStatus.END_ROUND || (match.gameStatus == GameStatus.PLAYING && match.CurrentPlayerIndex == 0 && !roundOver));
     }
