@@ -114,7 +114,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var tempPath = Path.Combine(Folder, TempPrefix + Guid.NewGuid().ToString("N") + TempSuffix);
         try
         {
-            Guarded(() => fileSystem.WriteNewFileDurably(tempPath, content), "write the temporary store file");
+            WriteTemporaryFile(tempPath, content);
             Guarded(() => fileSystem.Rename(tempPath, StorePath, replace: true), "replace the store file");
         }
         catch (IOException)
@@ -126,6 +126,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
         // A failed folder sync leaves the rename possibly undone by a power loss: the flush has not succeeded.
         Guarded(() => fileSystem.SyncFolder(Folder), "sync the store folder");
         dirty = false;
+    }
+
+    // A folder removed while the game runs (a clean-up tool, a player tidying up) is made again: otherwise every save
+    // of the run would fail and the match would be lost at the quit.
+    private void WriteTemporaryFile(string tempPath, byte[] content)
+    {
+        try
+        {
+            Guarded(() => fileSystem.WriteNewFileDurably(tempPath, content), "write the temporary store file");
+        }
+        catch (IOException exception) when (exception.InnerException is DirectoryNotFoundException)
+        {
+            Guarded(() => fileSystem.CreateFolder(Folder), "create the store folder again");
+            log.Warn($"Preference store: the folder '{Folder}' was gone; it is made again.");
+            Guarded(() => fileSystem.WriteNewFileDurably(tempPath, content), "write the temporary store file");
+        }
     }
 
     private static bool IsTemporaryFile(string name) =>

@@ -136,6 +136,22 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(3, new FilePreferenceStore(nested, log, TimeProvider.System).GetInt("k"));
     }
 
+    [Fact]
+    public void AFolderRemovedWhileTheGameRunsIsMadeAgainByTheNextFlush()
+    {
+        var nested = Path.Combine(folder.Path, "data");
+        var store = new FilePreferenceStore(nested, log, TimeProvider.System);
+        store.SetInt("k", 3);
+        store.Flush();
+        Directory.Delete(nested, recursive: true);
+
+        store.SetInt("k", 4);
+        store.Flush();
+
+        Assert.Equal(4, new FilePreferenceStore(nested, log, TimeProvider.System).GetInt("k"));
+        Assert.True(log.Contains(LogLevel.Warning, "was gone; it is made again"));
+    }
+
     public void Dispose() => folder.Dispose();
 
     private FilePreferenceStore Open() => new(folder.Path, log, TimeProvider.System);
